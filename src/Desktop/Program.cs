@@ -1,0 +1,47 @@
+using TightSpot.Game;
+using TightSpot.Platform;
+
+namespace TightSpot.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => GameOptions.Invoke(args, Run);
+
+    private static int Run(GameOptions options)
+    {
+        if (options.Frames is < 0)
+        {
+            Console.Error.WriteLine("tightspot: --frames must be 0 or more");
+            return GameOptions.UsageError;
+        }
+        EngineOptions engineOptions;
+        try
+        {
+            string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tightspot");
+            Directory.CreateDirectory(dataDir);
+            engineOptions = new EngineOptions
+            {
+                ContentRoot = ContentRoot.Find(),
+                DataDirectory = dataDir,
+                Seed = options.Seed,
+                ComponentAssemblies = [GameAssembly.Reference],
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tightspot: {e.Message}");
+            return 1;
+        }
+
+        using var runner = new HeadlessRunner(engineOptions, startScene: null);
+        if (options.Scene != null && runner.Engine.Scenes.IndexOf(options.Scene) < 0)
+        {
+            Console.Error.WriteLine($"tightspot: there is no scene named '{options.Scene}'");
+            return GameOptions.UsageError;
+        }
+        if (options.Scene != null) runner.Engine.Scenes.Load(options.Scene);
+        for (long frame = 0; options.Frames is not int n || frame < n; frame++)
+            runner.Step();
+        return 0;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// Content assets by name, loaded on first use and kept: sprites, sounds, fonts, templates and
+/// animation clips. Names are file names without extension; a name never escapes its folder.
+/// </summary>
+public sealed class AssetStore
+{
+    private readonly Dictionary<(Type, string), Asset> _loaded = new();
+    private readonly Dictionary<string, SpriteSettings> _spriteSettings;
+
+    public AssetStore(string contentRoot)
+    {
+        Root = contentRoot;
+        _spriteSettings = ReadSpriteSettings(Path.Combine(contentRoot, "sprites", "sprites.json"));
+    }
+
+    public string Root { get; }
+
+    public T Get<T>(string name) where T : Asset => (T)Get(typeof(T), name);
+
+    /// <summary>The named asset; throws <see cref="FileNotFoundException"/> when content has none by that name.</summary>
+    public Asset Get(Type kind, string name)
+    {
+        if (_loaded.TryGetValue((kind, name), out Asset? asset)) return asset;
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal))
+            throw new FileNotFoundException($"'{name}' is not a valid {KindName(kind)} name");
+        asset = Load(kind, name);
+        _loaded[(kind, name)] = asset;
+        return asset;
+    }
+
+    public static bool IsAssetType(Type t) =>
+        t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(FontAsset) || t == typeof(Template) || t == typeof(AnimationClip);
+
+    private Asset Load(Type kind, string name)
+    {
+        if (kind == typeof(Sprite))
+        {
+            string file = Existing(kind, "sprites", name, ".png");
+            (int w, int h) = Sprite.ReadPngSize(file);
+            SpriteSettings s = _spriteSettings.GetValueOrDefault(name, SpriteSettings.Default);
+            return new Sprite(name, file, w, h, s.Ppu, s.Pivot, s.Border);
+        }
+        if (kind == typeof(AudioClip)) return AudioClip.Load(name, Existing(kind, "audio", name, ".wav"));
+        if (kind == typeof(FontAsset)) return new FontAsset(name, Existing(kind, "fonts", name, ".ttf"));
+        if (kind == typeof(Template))
+        {
+            string file = Existing(kind, "templates", name, ".json");
+            return new Template(name, file, ContentJson.Parse(file));
+        }
+        if (kind == typeof(AnimationClip)) return AnimationClip.Load(name, Existing(kind, "animations", name, ".json"));
+        throw new ArgumentException($"{kind.Name} is not an asset type");
+    }
+
+    private string Existing(Type kind, string folder, string name, string extension)
+    {
+        string file = Path.Combine(Root, folder, name + extension);
+        if (!File.Exists(file)) throw new FileNotFoundException($"there is no {KindName(kind)} named '{name}' in content/{folder}");
+        return file;
+    }
+
+    private static string KindName(Type kind) => kind == typeof(AudioClip) ? "sound" : kind.Name.Replace("Asset", "").ToLowerInvariant();
+
+    private static Dictionary<string, SpriteSettings> ReadSpriteSettings(string file)
+    {
+        var result = new Dictionary<string, SpriteSettings>(StringComparer.Ordinal);
+        if (!File.Exists(file)) return result;
+        JsonElement root = ContentJson.Parse(file);
+        foreach (JsonProperty p in root.EnumerateObject())
+        {
+            float ppu = p.Value.TryGetProperty("ppu", out JsonElement e) ? e.GetSingle() : 100f;
+            Vector2 pivot = p.Value.TryGetProperty("pivot", out e) ? new Vector2(e[0].GetSingle(), e[1].GetSingle()) : new Vector2(0.5f, 0.5f);
+            Vector4 border = p.Value.TryGetProperty("border", out e)
+                ? new Vector4(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle())
+                : Vector4.Zero;
+            result[p.Name] = new SpriteSettings(ppu, pivot, border);
+        }
+        return result;
+    }
+
+    private readonly record struct SpriteSettings(float Ppu, Vector2 Pivot, Vector4 Border)
+    {
+        public static readonly SpriteSettings Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero);
+    }
+}

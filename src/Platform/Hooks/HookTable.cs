@@ -1,0 +1,89 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The three per-frame hook lists. A behaviour joins only the lists of hooks its type overrides,
+/// found once per type, so a frame calls no empty methods.
+/// </summary>
+internal sealed class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> Masks = new();
+    private static readonly Action<Behaviour, int> MovedUpdate = (b, slot) => b.UpdateSlot = slot;
+    private static readonly Action<Behaviour, int> MovedFixed = (b, slot) => b.FixedUpdateSlot = slot;
+    private static readonly Action<Behaviour, int> MovedGui = (b, slot) => b.GuiSlot = slot;
+
+    public readonly HookList Update = new();
+    public readonly HookList FixedUpdate = new();
+    public readonly HookList Gui = new();
+    public readonly List<Behaviour> PendingStarts = new();
+
+    public void Add(Behaviour b)
+    {
+        HookMask mask = MaskOf(b.GetType());
+        if ((mask & HookMask.Update) != 0) b.UpdateSlot = Update.Add(b);
+        if ((mask & HookMask.FixedUpdate) != 0) b.FixedUpdateSlot = FixedUpdate.Add(b);
+        if ((mask & HookMask.Gui) != 0) b.GuiSlot = Gui.Add(b);
+        if (!b.Started && !b.StartPending)
+        {
+            b.StartPending = true;
+            PendingStarts.Add(b);
+        }
+    }
+
+    public void Remove(Behaviour b)
+    {
+        if (b.UpdateSlot >= 0) { Update.Remove(b.UpdateSlot); b.UpdateSlot = -1; }
+        if (b.FixedUpdateSlot >= 0) { FixedUpdate.Remove(b.FixedUpdateSlot); b.FixedUpdateSlot = -1; }
+        if (b.GuiSlot >= 0) { Gui.Remove(b.GuiSlot); b.GuiSlot = -1; }
+    }
+
+    public void Compact()
+    {
+        Update.Compact(MovedUpdate);
+        FixedUpdate.Compact(MovedFixed);
+        Gui.Compact(MovedGui);
+    }
+
+    /// <summary>Runs every pending start hook, including those of behaviours that go live while starting others.</summary>
+    public void RunPendingStarts()
+    {
+        if (PendingStarts.Count == 0) return;
+        for (int i = 0; i < PendingStarts.Count; i++)
+        {
+            Behaviour b = PendingStarts[i];
+            if (!b.IsLive || b.Started) continue;
+            b.Started = true;
+            b.StartPending = false;
+            b.OnStart();
+        }
+        // Behaviours that went dead before starting wait for their next enable.
+        int write = 0;
+        for (int read = 0; read < PendingStarts.Count; read++)
+        {
+            Behaviour b = PendingStarts[read];
+            if (b.Started || b.Object.IsDestroyed) { b.StartPending = false; continue; }
+            PendingStarts[write++] = b;
+        }
+        PendingStarts.RemoveRange(write, PendingStarts.Count - write);
+    }
+
+    private static HookMask MaskOf(Type type) => Masks.GetOrAdd(type, static t =>
+    {
+        HookMask mask = HookMask.None;
+        if (Overrides(t, nameof(Behaviour.OnUpdate))) mask |= HookMask.Update;
+        if (Overrides(t, nameof(Behaviour.OnFixedUpdate))) mask |= HookMask.FixedUpdate;
+        if (Overrides(t, nameof(Behaviour.OnGui))) mask |= HookMask.Gui;
+        return mask;
+    });
+
+    private static bool Overrides(Type type, string hook)
+    {
+        MethodInfo? method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+
+    [Flags]
+    private enum HookMask { None = 0, Update = 1, FixedUpdate = 2, Gui = 4 }
+}

@@ -1,0 +1,128 @@
+using System.Reflection;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The engine: owns the world and every service, and runs one frame at a time in a fixed order.
+/// One engine is current per thread, so tests can run engines side by side.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? _current;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Log = new EngineLog { EchoToConsole = options.EchoLog };
+        Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
+        Build = BuildSettings.Read(options.ContentRoot);
+        Assets = new AssetStore(options.ContentRoot);
+        Types = new ComponentTypes(options.ComponentAssemblies);
+        Loader = new ContentLoader(Assets, Types, Build.Layers);
+        Routines = new RoutineScheduler(this);
+        World = new World(this);
+        Scenes = new SceneManager(this, Build);
+        MakeCurrent();
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+
+    public EngineOptions Options { get; }
+    public EngineLog Log { get; }
+    public FrameClock Clock { get; } = new();
+    public System.Random Random { get; }
+    public BuildSettings Build { get; }
+    public AssetStore Assets { get; }
+    public ComponentTypes Types { get; }
+    public ContentLoader Loader { get; }
+    public World World { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; } = new();
+    public PhysicsWorld2D Physics { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public AndroidBridge Android { get; } = new();
+    internal RoutineScheduler Routines { get; }
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (clamped to 0.1 s).</summary>
+    public void RunFrame(float seconds)
+    {
+        MakeCurrent();
+        Clock.Advance(seconds);
+        Scenes.PerformPending();
+        Android.DeliverQueued();
+        Input.BeginFrame();
+        World.Hooks.RunPendingStarts();
+        RunFixedSteps();
+        Ui.ProcessPointers();
+        RunUpdates();
+        Routines.Tick();
+        RunGui();
+        World.RemoveDestroyed();
+        World.Hooks.Compact();
+    }
+
+    private void RunFixedSteps()
+    {
+        HookList list = World.Hooks.FixedUpdate;
+        for (int steps = 0; steps < 5 && Clock.FixedAccumulator >= FrameClock.FixedStep - 1e-7; steps++)
+        {
+            Clock.FixedAccumulator -= FrameClock.FixedStep;
+            Clock.InFixedStep = true;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Behaviour? b = list[i];
+                if (b == null || !b.Started) continue;
+                try { b.OnFixedUpdate(); }
+                catch (Exception e) { ReportException(b, e); }
+            }
+            Physics.Step(FrameClock.FixedStep);
+            Clock.InFixedStep = false;
+            Physics.DeliverContacts();
+        }
+        // A hitch longer than five steps is dropped, not caught up later.
+        if (Clock.FixedAccumulator > FrameClock.FixedStep) Clock.FixedAccumulator = 0;
+    }
+
+    private void RunUpdates()
+    {
+        HookList list = World.Hooks.Update;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour? b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.OnUpdate(); }
+            catch (Exception e) { ReportException(b, e); }
+        }
+    }
+
+    private void RunGui()
+    {
+        HookList list = World.Hooks.Gui;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Behaviour? b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.OnGui(); }
+            catch (Exception e) { ReportException(b, e); }
+        }
+    }
+
+    /// <summary>Calls a behaviour's method found by name (messages, delayed calls); a fault is logged, not thrown.</summary>
+    internal void Invoke(Behaviour b, MethodInfo method, object?[]? args)
+    {
+        try { method.Invoke(b, args); }
+        catch (TargetInvocationException e) { ReportException(b, e.InnerException ?? e); }
+    }
+
+    /// <summary>A fault in one behaviour is logged and the frame goes on, as players would want.</summary>
+    internal void ReportException(Component c, Exception e) =>
+        Log.Error($"{c.GetType().Name} on '{c.Object.Transform.Path}': {e.GetType().Name}: {e.Message} {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Reflection;
+
+namespace TightSpot.Platform;
+
+/// <summary>How an engine is set up: where content and data live, the random seed, the game's assemblies.</summary>
+public sealed record EngineOptions
+{
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Where preferences and the log are kept.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Assemblies whose types scenes may name (the game's).</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>Fixed seed for the engine's random generator; none for a fresh one each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Whether log lines also go to stderr.</summary>
+    public bool EchoLog { get; init; } = true;
+}

@@ -1,0 +1,66 @@
+namespace TightSpot.Platform;
+
+/// <summary>The engine's clocks: scaled game time, unscaled real time, the fixed step.</summary>
+public sealed class FrameClock
+{
+    /// <summary>A hitch runs at most five fixed steps, never a spiral of catching up.</summary>
+    public const float MaxFrameTime = 0.1f;
+    public const float FixedStep = 0.02f;
+
+    private float _timeScale = 1f;
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Scaled seconds since start.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float FixedDeltaTime => FixedStep;
+
+    /// <summary>True while the fixed-step hooks and the physics step run.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal double FixedAccumulator;
+
+    internal void Advance(float frameSeconds)
+    {
+        float dt = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+        FrameCount++;
+        UnscaledDeltaTime = dt;
+        UnscaledTime += dt;
+        DeltaTime = dt * _timeScale;
+        Time += DeltaTime;
+        FixedAccumulator += DeltaTime;
+    }
+}
+
+/// <summary>The running engine's clocks, for game code.</summary>
+public static class Time
+{
+    private static FrameClock Clock => Engine.Current.Clock;
+
+    /// <summary>Scaled seconds of this frame; the fixed step inside fixed-step hooks.</summary>
+    public static float DeltaTime => Clock.InFixedStep ? FrameClock.FixedStep : Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float FixedDeltaTime => FrameClock.FixedStep;
+    public static float TimeSinceStart => (float)Clock.Time;
+    public static float RealTimeSinceStart => (float)Clock.UnscaledTime;
+    public static long FrameCount => Clock.FrameCount;
+
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+}

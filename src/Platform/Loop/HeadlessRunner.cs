@@ -1,0 +1,37 @@
+namespace TightSpot.Platform;
+
+/// <summary>
+/// Steps the frame loop with a fixed frame time and no window, sound or display, so a run of N
+/// frames gives the same result every time: for tests, benchmarks and --headless.
+/// </summary>
+public sealed class HeadlessRunner : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessRunner(EngineOptions options, string? startScene = null)
+    {
+        Engine = new Engine(options);
+        if (startScene != null) Engine.Scenes.Load(startScene);
+        else Engine.Scenes.Load(0);
+    }
+
+    public Engine Engine { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds (checked after each frame); false when it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Engine.RunFrame(FrameTime);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,50 @@
+using System.Buffers.Binary;
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// A picture from content/sprites (or made at run time from downloaded pixels), with the pixels
+/// per world unit that give its world size, its pivot and its nine-slice border.
+/// </summary>
+public sealed class Sprite : Asset
+{
+    public Sprite(string name, string? file, int width, int height, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default)
+        : base(name, file)
+    {
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        Border = border;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Pivot in the unit square, (0,0) bottom left.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Nine-slice border in pixels: left, top, right, bottom.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>RGBA pixels of a sprite made at run time; content sprites are read from their file by the backend.</summary>
+    public byte[]? Pixels { get; init; }
+
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>A sprite from decoded RGBA pixels (a downloaded product picture).</summary>
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba) =>
+        new(name, null, width, height) { Pixels = rgba };
+
+    /// <summary>Reads a PNG's size from its header, so headless runs know sprite sizes without decoding.</summary>
+    internal static (int Width, int Height) ReadPngSize(string file)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using FileStream stream = System.IO.File.OpenRead(file);
+        if (stream.Read(header) != 24 || header[12] != (byte)'I' || header[13] != (byte)'H')
+            throw new InvalidDataException($"{file} is not a PNG picture");
+        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The scenes of the build and the running one. A load replaces the running scene at the start of
+/// the next frame; objects kept alive stay. A scene that is missing or does not load is refused
+/// with one error line and the running scene goes on.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly HashSet<SceneObject> _keepAlive = new();
+    private int _pending = -1;
+
+    internal SceneManager(Engine engine, BuildSettings build)
+    {
+        _engine = engine;
+        Build = build;
+    }
+
+    public BuildSettings Build { get; }
+
+    public string ActiveSceneName { get; private set; } = "";
+    public int ActiveSceneIndex { get; private set; } = -1;
+
+    /// <summary>True between a load request and the frame that performs it.</summary>
+    public bool LoadPending => _pending >= 0;
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < Build.Scenes.Count; i++)
+            if (Build.Scenes[i] == name) return i;
+        return -1;
+    }
+
+    public bool Load(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            _engine.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build");
+            return false;
+        }
+        _pending = index;
+        return true;
+    }
+
+    public bool Load(int index)
+    {
+        if (index < 0 || index >= Build.Scenes.Count)
+        {
+            _engine.Log.Error($"Scene with build index {index} couldn't be loaded because the build has {Build.Scenes.Count} scenes");
+            return false;
+        }
+        _pending = index;
+        return true;
+    }
+
+    public void KeepAlive(SceneObject obj)
+    {
+        if (obj.Transform.Parent != null)
+        {
+            _engine.Log.Error($"'{obj.Name}' is not a root object and cannot be kept across scenes");
+            return;
+        }
+        _keepAlive.Add(obj);
+    }
+
+    public SceneObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent)
+    {
+        SceneObject obj = _engine.Loader.BuildTemplate(template, _engine.World);
+        obj.Transform.SetParent(parent, keepWorldPose: false);
+        obj.Transform.LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
+        obj.Transform.LocalRotation = parent == null ? rotation : rotation - parent.Rotation;
+        Attach([obj]);
+        return obj;
+    }
+
+    /// <summary>Step 1 of the frame: performs the load requested during the previous one.</summary>
+    internal void PerformPending()
+    {
+        if (_pending < 0) return;
+        int index = _pending;
+        _pending = -1;
+        string name = Build.Scenes[index];
+        List<SceneObject> roots;
+        try
+        {
+            roots = _engine.Loader.BuildScene(Path.Combine(_engine.Assets.Root, "scenes", name + ".json"), _engine.World);
+        }
+        catch (Exception e) when (e is ContentException or IOException)
+        {
+            _engine.Log.Error($"Scene '{name}' couldn't be loaded: {e.Message}");
+            return;
+        }
+        _keepAlive.RemoveWhere(o => o.IsDestroyed);
+        _engine.World.Unload(_keepAlive);
+        // The old scene's garbage goes now, between scenes, rather than during play.
+        GC.Collect();
+        ActiveSceneName = name;
+        ActiveSceneIndex = index;
+        Attach(roots);
+    }
+
+    /// <summary>Hands detached trees to the world: all objects exist before the first creation hook runs.</summary>
+    private void Attach(List<SceneObject> roots)
+    {
+        World world = _engine.World;
+        foreach (SceneObject root in roots)
+        {
+            root.Adopt(world);
+            root.SetInitialActivation(root.Transform.Parent == null || root.Transform.Parent.Object.ActiveInHierarchy);
+        }
+        foreach (SceneObject root in roots) ActivateTree(root);
+    }
+
+    private void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) _engine.World.Lifecycle.Activate(components[i]);
+        for (int i = 0; i < obj.Transform.ChildCount; i++) ActivateTree(obj.Transform.GetChild(i).Object);
+    }
+}
+
+/// <summary>The running engine's scenes, for game code.</summary>
+public static class Scenes
+{
+    public static string ActiveSceneName => Engine.Current.Scenes.ActiveSceneName;
+    public static int ActiveSceneIndex => Engine.Current.Scenes.ActiveSceneIndex;
+
+    public static bool Load(string name) => Engine.Current.Scenes.Load(name);
+
+    public static bool Load(int index) => Engine.Current.Scenes.Load(index);
+}

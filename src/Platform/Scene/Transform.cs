@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// Position (z is depth), rotation about the screen normal in degrees (counter-clockwise positive)
+/// and scale of a scene object, relative to its parent. World values are derived on demand: the
+/// hierarchies here are shallow, so a cache would cost more in invalidation than it saves.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Told when game code moves this transform, so a body on the object can follow.</summary>
+    internal ITransformListener? Listener { get; set; }
+
+    public Transform Root
+    {
+        get
+        {
+            Transform t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; NotifyMoved(); }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; NotifyMoved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; NotifyMoved(); }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); NotifyMoved(); }
+    }
+
+    public float Rotation
+    {
+        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
+        set { _localRotation = Parent == null ? value : value - Parent.Rotation; NotifyMoved(); }
+    }
+
+    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector2 Position2D => new(Position.X, Position.Y);
+
+    /// <summary>The object's local +y axis in world space (the way a car faces).</summary>
+    public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
+
+    /// <summary>The object's local +x axis in world space.</summary>
+    public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 scaled = local * LossyScaleXY();
+        Vector2 turned = Rotate(new Vector2(scaled.X, scaled.Y), Rotation);
+        Vector3 origin = Position;
+        return new Vector3(origin.X + turned.X, origin.Y + turned.Y, origin.Z + local.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 origin = Position;
+        Vector2 turned = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -Rotation);
+        Vector3 scale = LossyScaleXY();
+        return new Vector3(SafeDivide(turned.X, scale.X), SafeDivide(turned.Y, scale.Y), world.Z - origin.Z);
+    }
+
+    /// <summary>A world direction expressed in this transform's axes (rotation only, as directions have no position).</summary>
+    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
+
+    /// <summary>A direction in this transform's axes expressed in world space.</summary>
+    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (Transform? p = parent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant");
+        Vector3 worldPosition = Position;
+        float worldRotation = Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPose)
+        {
+            _localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            _localRotation = parent == null ? worldRotation : worldRotation - parent.Rotation;
+        }
+        Object.OnParentChanged();
+        NotifyMoved();
+    }
+
+    /// <summary>A direct child by name, searching inactive children too.</summary>
+    public Transform? FindChild(string name)
+    {
+        foreach (Transform child in _children)
+            if (child.Object.Name == name && !child.Object.IsDestroyed) return child;
+        return null;
+    }
+
+    /// <summary>A descendant by a path of child names such as "panel/title", through inactive children too.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        int start = 0;
+        while (current != null && start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            if (end > start) current = current.FindChildSpan(path.AsSpan(start, end - start));
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    /// <summary>The path of names from the root, as content and error lines write it.</summary>
+    public string Path => Parent == null ? Object.Name : Parent.Path + "/" + Object.Name;
+
+    internal void RemoveChildRaw(Transform child) => _children.Remove(child);
+
+    /// <summary>Pose written by the physics step: moves the transform without telling the body.</summary>
+    internal void SetWorldPoseFromBody(Vector2 position, float rotationDegrees)
+    {
+        Vector3 world = new(position.X, position.Y, Position.Z);
+        _localPosition = Parent == null ? world : Parent.InverseTransformPoint(world);
+        _localRotation = Parent == null ? rotationDegrees : rotationDegrees - Parent.Rotation;
+    }
+
+    private Transform? FindChildSpan(ReadOnlySpan<char> name)
+    {
+        foreach (Transform child in _children)
+            if (!child.Object.IsDestroyed && name.SequenceEqual(child.Object.Name)) return child;
+        return null;
+    }
+
+    private Vector3 LossyScaleXY()
+    {
+        Vector3 s = LossyScale;
+        return new Vector3(s.X, s.Y, 1f);
+    }
+
+    private void NotifyMoved()
+    {
+        Listener?.TransformWritten(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
+    }
+
+    private void NotifyParentMoved()
+    {
+        Listener?.ParentMoved(this);
+        for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
+
+    internal static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * (MathF.PI / 180f);
+        (float sin, float cos) = MathF.SinCos(r);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+}
+
+/// <summary>Hears writes to a transform by game code (a rigid body keeps its pose in step).</summary>
+internal interface ITransformListener
+{
+    void TransformWritten(Transform transform);
+
+    /// <summary>An ancestor moved; bodies that move on their own ignore it, attached visuals need nothing.</summary>
+    void ParentMoved(Transform transform);
+}

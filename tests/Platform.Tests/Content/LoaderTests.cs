@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace TightSpot.Platform.Tests;
+
+public enum Gear { Forward = 1, Reverse = 2 }
+
+public abstract class Rule
+{
+    public float limit;
+}
+
+public sealed class AtLeast : Rule
+{
+    public int count;
+}
+
+public sealed class Call
+{
+    public SceneObject? target;
+    public string operation = "";
+}
+
+public class Settings : Behaviour
+{
+    public float speed;
+    public int laps;
+    public bool loud;
+    public string title = "";
+    public Gear gear;
+    public Vector2 size;
+    public Vector3 offset;
+    public Color tint;
+    public float[] stops = [];
+    public List<Call> calls = new();
+    public Rule? rule;
+    public Transform? wheel;
+    public Settings? partner;
+}
+
+public class LoaderTests
+{
+    private const string Good = """
+        // comments and trailing commas are fine
+        { "objects": [
+            { "name": "car", "tag": "Player", "layer": "Water", "position": [1, 2], "rotation": 90, "scale": 2,
+              "components": [ { "type": "Settings", "speed": 2.5, "laps": 3, "loud": true, "title": "得分", "gear": "Reverse",
+                  "size": [1, 2], "offset": [1, 2, -3], "tint": "#FF000080", "stops": [0.5, 1],
+                  "calls": [ { "target": "ui/button", "operation": "Click" } ],
+                  "rule": { "type": "AtLeast", "limit": 1.5, "count": 4 },
+                  "wheel": "car/wheel", "partner": "rig", } ],
+              "children": [ { "name": "wheel", "position": [0, 1] } ] },
+            { "name": "rig", "template": "rig", "position": [5, 5], "override": { "": { "Settings": { "laps": 9 } } } },
+            { "name": "ui", "children": [ { "name": "button" } ] },
+        ] }
+        """;
+
+    private const string Rig = """{ "name": "rigroot", "components": [ { "type": "Settings", "wheel": "axle" } ], "children": [ { "name": "axle" } ] }""";
+
+    [Fact]
+    public void EveryKindOfValueIsBoundByName()
+    {
+        using var game = new TestGame([("s", Good)], [("rig", Rig)]);
+        game.Step();
+        Assert.Empty(game.Errors);
+        SceneObject car = game.Object("car");
+        var s = car.GetComponent<Settings>()!;
+        Assert.Equal(("Player", 4), (car.Tag, car.Layer));
+        Assert.Equal(new Vector3(1, 2, 0), car.Transform.Position);
+        Assert.Equal(90f, car.Transform.Rotation);
+        Assert.Equal((2.5f, 3, true, "得分", Gear.Reverse), (s.speed, s.laps, s.loud, s.title, s.gear));
+        Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, -3)), (s.size, s.offset));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), s.tint);
+        Assert.Equal([0.5f, 1f], s.stops);
+        Assert.Same(game.Object("ui/button"), s.calls.Single().target);
+        Assert.Equal("Click", s.calls.Single().operation);
+        var rule = Assert.IsType<AtLeast>(s.rule);
+        Assert.Equal((1.5f, 4), (rule.limit, rule.count));
+        Assert.Same(game.Object("car/wheel").Transform, s.wheel);
+        // A child one unit up, under a parent turned a quarter and scaled twice, sits two units to the left.
+        Vector3 wheel = game.Object("car/wheel").Transform.Position;
+        Assert.Equal(-1f, wheel.X, 4);
+        Assert.Equal(2f, wheel.Y, 4);
+
+        SceneObject rig = game.Object("rig");
+        var rigSettings = rig.GetComponent<Settings>()!;
+        Assert.Same(s.partner, rigSettings);
+        Assert.Equal(9, rigSettings.laps);
+        Assert.Same(game.Object("rig/axle").Transform, rigSettings.wheel);
+        Assert.Equal(new Vector3(5, 5, 0), rig.Transform.Position);
+    }
+
+    public static TheoryData<string, string[]> Broken => new()
+    {
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Nope" } ] } ] }""", ["a", "unknown type 'Nope'"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "sped": 1 } ] } ] }""", ["a", "Settings.sped"] },
+        { """{ "objects": [ { "name": "a", "children": [ { "name": "b", "components": [ { "type": "Settings", "speed": "fast" } ] } ] } ] }""", ["a/b", "Settings.speed", "\"fast\""] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "laps": 1.5 } ] } ] }""", ["Settings.laps", "whole number"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "gear": "Neutral" } ] } ] }""", ["Settings.gear", "Forward"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "wheel": "a/missing" } ] } ] }""", ["Settings.wheel", "a/missing"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "rule": { "limit": 1 } } ] } ] }""", ["Settings.rule", "\"type\""] },
+        { """{ "objects": [ { "name": "a", "template": "absent" } ] }""", ["template", "absent"] },
+        { """{ "objects": [ { "name": "a", "colour": "red" } ] }""", ["colour"] },
+        { """{ "objects": [ { "name": "a", """, ["not valid JSON"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenFileIsRefusedWithOneErrorNamingFileObjectAndField(string scene, string[] mentions)
+    {
+        using var game = new TestGame(("ok", """{ "objects": [ { "name": "survivor" } ] }"""), ("bad", scene));
+        game.Step();
+        Scenes.Load("bad");
+        game.Step();
+        string error = Assert.Single(game.Errors);
+        Assert.Contains("bad.json", error);
+        foreach (string m in mentions) Assert.Contains(m, error);
+        Assert.NotNull(SceneObject.Find("survivor"));
+        Assert.Single(game.Engine.World.Roots);
+    }
+
+    [Fact]
+    public void TemplatesInstantiateAtRunTimeWithTheirOwnReferences()
+    {
+        using var game = new TestGame([("s", """{ "objects": [] }""")], [("rig", Rig)]);
+        game.Step();
+        var template = game.Engine.Assets.Get<Template>("rig");
+        SceneObject a = SceneObject.Instantiate(template, new Vector3(3, 0, 0));
+        SceneObject b = SceneObject.Instantiate(template, new Vector3(-3, 0, 0));
+        Assert.Same(a.Transform.Find("axle"), a.GetComponent<Settings>()!.wheel);
+        Assert.Same(b.Transform.Find("axle"), b.GetComponent<Settings>()!.wheel);
+        Assert.Equal(-3f, b.Transform.Position.X);
+    }
+}

@@ -1,0 +1,75 @@
+namespace TightSpot.Platform.Tests;
+
+public class Listener : Behaviour
+{
+    public readonly List<string> Heard = new();
+
+    public void OnShake() => Heard.Add("shake");
+
+    public void Say(string text) => Heard.Add(text);
+}
+
+public class MessageAndLookupTests
+{
+    private const string Scene = """
+        { "objects": [
+            { "name": "cam", "tag": "MainCamera", "components": [ { "type": "Listener" }, { "type": "Listener" } ] },
+            { "name": "quiet" },
+            { "name": "twin", "tag": "enemy" },
+            { "name": "twin", "tag": "enemy", "active": false },
+            { "name": "holder", "children": [ { "name": "deep", "active": false, "children": [ { "name": "leaf" } ] } ] }
+        ] }
+        """;
+
+    [Fact]
+    public void MessagesReachEveryBehaviourOfTheObjectWithOrWithoutArgument()
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        SceneObject cam = game.Object("cam");
+        cam.SendMessage("OnShake");
+        cam.SendMessage("Say", "hello");
+        var listeners = new List<Listener>();
+        cam.GetComponents(listeners);
+        Assert.All(listeners, l => Assert.Equal(["shake", "hello"], l.Heard));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void MessageNobodyHandlesIsAnErrorOnlyWhenAReceiverIsRequired(bool required, int errors)
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        game.Object("quiet").SendMessage("OnShake", null, required);
+        Assert.Equal(errors, game.Errors.Count());
+    }
+
+    [Fact]
+    public void LookupsSeeOnlyActiveObjectsAndFollowRenamesAndDestruction()
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        Assert.Same(game.Object("cam"), SceneObject.FindWithTag("MainCamera"));
+        var enemies = new List<SceneObject>();
+        SceneObject.FindAllWithTag("enemy", enemies);
+        Assert.Single(enemies);
+        Assert.Null(SceneObject.Find("leaf"));
+        Assert.Null(SceneObject.Find("Cam"));
+        Assert.NotNull(game.Object("holder").Transform.Find("deep/leaf"));
+
+        game.Object("quiet").Name = "loud";
+        Assert.Null(SceneObject.Find("quiet"));
+        Assert.NotNull(SceneObject.Find("loud"));
+
+        var found = new List<Listener>();
+        SceneObject.FindAll(found);
+        Assert.Equal(2, found.Count);
+        SceneObject.Destroy(game.Object("cam"));
+        found.Clear();
+        SceneObject.FindAll(found);
+        Assert.Empty(found);
+        Assert.Null(SceneObject.FindWithTag("MainCamera"));
+    }
+}

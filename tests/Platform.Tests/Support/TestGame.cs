@@ -1,0 +1,48 @@
+namespace TightSpot.Platform.Tests;
+
+/// <summary>
+/// A throw-away content folder with a build list and scene files, and a headless runner over it.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly string _root;
+
+    public TestGame(params (string Name, string Json)[] scenes) : this(scenes, templates: []) { }
+
+    public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1)
+    {
+        _root = Path.Combine(Path.GetTempPath(), "tightspot-test-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(_root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        Directory.CreateDirectory(Path.Combine(content, "templates"));
+        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
+        foreach ((string name, string json) in templates) File.WriteAllText(Path.Combine(content, "templates", name + ".json"), json);
+        string list = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
+        File.WriteAllText(Path.Combine(content, "build.json"), $"{{ \"scenes\": [{list}], \"layers\": [\"Default\", \"TransparentFX\", \"Ignore Raycast\", \"\", \"Water\", \"UI\"] }}");
+        Runner = new HeadlessRunner(new EngineOptions
+        {
+            ContentRoot = content,
+            DataDirectory = Path.Combine(_root, "data"),
+            ComponentAssemblies = [typeof(TestGame).Assembly],
+            Seed = seed,
+            EchoLog = false,
+        });
+    }
+
+    public HeadlessRunner Runner { get; }
+    public Engine Engine => Runner.Engine;
+    public string ContentFolder => Path.Combine(_root, "content");
+
+    public IEnumerable<string> Errors => Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    public SceneObject Object(string path) => Engine.World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
