@@ -37,6 +37,8 @@ public sealed class Engine : IDisposable
     public ContentLoader Loader { get; }
     public World World { get; }
     public SceneManager Scenes { get; }
+    public IRenderBackend Renderer => Options.Renderer;
+    public IAudioBackend AudioBackend => Options.Audio;
     public InputState Input { get; } = new();
     public PhysicsWorld2D Physics { get; } = new();
     public UiSystem Ui { get; } = new();

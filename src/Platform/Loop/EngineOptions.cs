@@ -18,4 +18,13 @@ public sealed record EngineOptions
 
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool EchoLog { get; init; } = true;
+
+    /// <summary>The graphics library; draws nothing unless a window backend is given.</summary>
+    public IRenderBackend Renderer { get; init; } = new NullRenderBackend();
+
+    /// <summary>The sound library; silent unless a device backend is given.</summary>
+    public IAudioBackend Audio { get; init; } = new NullAudioBackend();
+
+    /// <summary>Where keys, pointer and touches come from.</summary>
+    public IInputSource InputSource { get; init; } = new NoInput();
 }
