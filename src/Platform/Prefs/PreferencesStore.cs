@@ -1,0 +1,170 @@
+using System.Globalization;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The persistent store of ints, floats and strings under string keys. Each key remembers the type
+/// it was last written with; a getter of another type sees the key as absent and returns its
+/// default. Values live in memory; <see cref="Flush"/> writes them to one JSON file, atomically,
+/// when anything changed. Nothing here throws on bad input or a failing disk: such faults write
+/// one error line and leave the values as they were.
+/// </summary>
+public sealed class PreferencesStore
+{
+    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly EngineLog _log;
+    private bool _saveFailing;
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
+    public PreferencesStore(string filePath, EngineLog log)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        _log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Whether the values in memory differ from the file.</summary>
+    public bool IsDirty { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PrefKind.Int, out PrefValue value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PrefKind.Float, out PrefValue value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PrefKind.String, out PrefValue value) ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        if (value is null || !IsWellFormed(value))
+        {
+            _log.Error("preferences: refused to store " + LogText.Quote(value) + " under " + LogText.Quote(key)
+                + ": not a well-formed text");
+            return;
+        }
+        Set(key, PrefValue.Of(value));
+    }
+
+    public bool HasKey(string key) => key is not null && _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (key is not null && _values.Remove(key)) IsDirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes the file when something changed since the last good write. A failed write is
+    /// reported once (until a write succeeds again); the store stays dirty so that a later call
+    /// tries again.
+    /// </summary>
+    public void Flush()
+    {
+        if (!IsDirty) return;
+        try
+        {
+            AtomicFile.Write(FilePath, PrefsFile.Serialize(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (!_saveFailing) _log.Error("could not save preferences to " + LogText.Quote(FilePath) + ": " + e.Message);
+            _saveFailing = true;
+            return;
+        }
+        IsDirty = false;
+        if (_saveFailing)
+        {
+            _saveFailing = false;
+            _log.Debug("preferences saved again to " + LogText.Quote(FilePath));
+        }
+    }
+
+    private bool TryGet(string key, PrefKind kind, out PrefValue value)
+    {
+        value = default;
+        return key is not null && _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        if (key is null || !IsWellFormed(key))
+        {
+            _log.Error("preferences: refused the key " + LogText.Quote(key) + ": not a well-formed text");
+            return;
+        }
+        if (_values.TryGetValue(key, out PrefValue old) && old.Equals(value)) return;
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// A lone surrogate cannot be written as UTF-8: the file would hold a different text than the
+    /// one stored, so such texts are refused up front.
+    /// </summary>
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return false;
+        }
+        return true;
+    }
+
+    private void Load()
+    {
+        AtomicFile.RemoveLeftovers(FilePath);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("could not be read: " + e.Message);
+            return;
+        }
+        if (!PrefsFile.TryParse(bytes, _values, out string problem)) SetAside(problem);
+    }
+
+    /// <summary>
+    /// Moves a damaged file out of the way, keeping it for inspection, so the next write does not
+    /// destroy what may still be rescued by hand; the store starts empty.
+    /// </summary>
+    private void SetAside(string problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = FilePath + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = FilePath + ".damaged-" + stamp + "-" + n;
+        string outcome;
+        try
+        {
+            File.Move(FilePath, aside);
+            outcome = "set aside as " + LogText.Quote(aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            outcome = "could not be set aside (" + e.Message + ")";
+        }
+        _log.Error("preferences file " + LogText.Quote(FilePath) + " is damaged (" + problem + "); " + outcome
+            + "; starting with empty preferences");
+    }
+}
