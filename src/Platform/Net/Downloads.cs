@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// HTTP GET of text and bytes, started from the main loop and run off it on one shared client.
+/// Only absolute http and https addresses are fetched, redirects included; every request has a
+/// time-out covering the whole exchange and a size cap enforced while the body streams in.
+/// </summary>
+public sealed class Downloads : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+    public const long DefaultMaxBytes = 8L * 1024 * 1024;
+
+    internal const string RefusedScheme = "only http and https addresses are allowed";
+    private const int MaxRedirects = 5;
+    private const int ChunkSize = 16 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly CancellationTokenSource _shutdown = new();
+
+    public Downloads()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            // Redirects are followed by hand, so that each target's scheme is checked.
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("TightSpot", "1.0"));
+    }
+
+    public Download GetText(string url, TimeSpan timeout, long maxBytes) => Start(url, timeout, maxBytes, asText: true);
+
+    public Download GetBytes(string url, TimeSpan timeout, long maxBytes) => Start(url, timeout, maxBytes, asText: false);
+
+    /// <summary>Cancels every running download (they end with the error "cancelled").</summary>
+    public void Dispose()
+    {
+        _shutdown.Cancel();
+        _client.Dispose();
+    }
+
+    private Download Start(string url, TimeSpan timeout, long maxBytes, bool asText)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
+        var download = new Download(url ?? "");
+        if (!TryParseWebAddress(url, out Uri? uri))
+        {
+            download.Fail(RefusedScheme);
+            return download;
+        }
+        // Off the main loop from the first byte: even name resolution may block.
+        CancellationToken shutdown = _shutdown.Token;
+        _ = Task.Run(() => RunAsync(download, uri, timeout, maxBytes, asText, shutdown), CancellationToken.None);
+        return download;
+    }
+
+    internal static bool TryParseWebAddress(string? text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrEmpty(text) || !Uri.TryCreate(text, UriKind.Absolute, out Uri? parsed)) return false;
+        if (!IsWebScheme(parsed) || string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    private static bool IsWebScheme(Uri uri) => uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
+
+    private async Task RunAsync(Download download, Uri uri, TimeSpan timeout, long maxBytes, bool asText, CancellationToken shutdown)
+    {
+        try
+        {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(shutdown);
+            limit.CancelAfter(timeout);
+            try
+            {
+                await FetchAsync(download, uri, maxBytes, asText, limit.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) when (!shutdown.IsCancellationRequested)
+            {
+                download.Fail("timed out after " + timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            download.Fail("cancelled");
+        }
+        catch (HttpRequestException e)
+        {
+            download.Fail(Describe(e));
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the download must end: a routine is waiting for it.
+            download.Fail(e.Message);
+        }
+    }
+
+    private async Task FetchAsync(Download download, Uri uri, long maxBytes, bool asText, CancellationToken cancel)
+    {
+        for (int redirects = 0; ; redirects++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+            using HttpResponseMessage response = await _client
+                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+
+            if (IsRedirect(response.StatusCode) && response.Headers.Location is Uri location)
+            {
+                Uri target = location.IsAbsoluteUri ? location : new Uri(uri, location);
+                if (!IsWebScheme(target))
+                {
+                    download.Fail("redirected to a non-http address; " + RefusedScheme);
+                    return;
+                }
+                if (redirects == MaxRedirects)
+                {
+                    download.Fail("more than " + MaxRedirects + " redirects");
+                    return;
+                }
+                uri = target;
+                continue;
+            }
+
+            if (!response.IsSuccessStatusCode)
+            {
+                download.Fail(("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase).TrimEnd());
+                return;
+            }
+
+            byte[]? body = await ReadCappedAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
+            if (body is null)
+            {
+                download.Fail("response larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+                return;
+            }
+            if (asText) download.CompleteWithText(Decode(body, response.Content.Headers.ContentType?.CharSet));
+            else download.CompleteWithBytes(body);
+            return;
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
+        or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The body, or null as soon as it is known to exceed the cap (before holding more).</summary>
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long maxBytes, CancellationToken cancel)
+    {
+        long? declared = content.Headers.ContentLength;
+        if (declared > maxBytes) return null;
+
+        await using Stream stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream(declared is long length ? (int)Math.Min(length, 1 << 20) : 0);
+        byte[] chunk = new byte[ChunkSize];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > maxBytes) return null;
+            body.Write(chunk, 0, read);
+        }
+        return body.ToArray();
+    }
+
+    /// <summary>UTF-8 unless the response names another charset; a byte-order mark wins over both.</summary>
+    internal static string Decode(byte[] body, string? charset)
+    {
+        Encoding encoding = ResolveEncoding(charset);
+        using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static Encoding ResolveEncoding(string? charset)
+    {
+        string? name = charset?.Trim().Trim('"');
+        if (string.IsNullOrEmpty(name)) return Encoding.UTF8;
+        try
+        {
+            return Encoding.GetEncoding(name);
+        }
+        catch (ArgumentException)
+        {
+            // Legacy code pages (gb2312, windows-1252, ...) live in a provider that is not registered by default.
+            return CodePagesEncodingProvider.Instance.GetEncoding(name) ?? Encoding.UTF8;
+        }
+    }
+
+    private static string Describe(HttpRequestException e)
+    {
+        for (Exception? inner = e; inner is not null; inner = inner.InnerException)
+        {
+            if (inner is SocketException socket)
+            {
+                return socket.SocketErrorCode switch
+                {
+                    SocketError.ConnectionRefused => "Connection refused",
+                    SocketError.HostNotFound or SocketError.NoData => "Host not found",
+                    SocketError.TimedOut => "Connection timed out",
+                    SocketError.NetworkUnreachable or SocketError.HostUnreachable => "Network unreachable",
+                    _ => socket.Message,
+                };
+            }
+        }
+        return e.Message;
+    }
+}
