@@ -1,0 +1,6 @@
+namespace TightSpot.AssetGen;
+
+public static class AudioWriter
+{
+    public static void Write(string directory) => Directory.CreateDirectory(directory);
+}
