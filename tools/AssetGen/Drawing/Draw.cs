@@ -127,6 +127,22 @@ public static class Draw
         canvas.Restore();
     }
 
+    /// <summary>
+    /// The raised look shared by buttons and tiles: a soft shadow, a darker lip <paramref name="depth"/>
+    /// pixels below, then the face with a top-to-bottom gradient and a faint sheen.
+    /// </summary>
+    public static void Raised(SKCanvas canvas, SKPath face, float depth, SKColor top, SKColor bottom, SKColor lip,
+        float shadowAlpha = 0.35f)
+    {
+        using var lipPath = Transformed(face, SKMatrix.CreateTranslation(0, depth));
+        Shadow(canvas, lipPath, 0, 3, 4, SKColors.Black.Alpha(shadowAlpha));
+        using var lipPaint = Fill(lip);
+        canvas.DrawPath(lipPath, lipPaint);
+        using var facePaint = Vertical(face.Bounds, top, bottom);
+        canvas.DrawPath(face, facePaint);
+        Sheen(canvas, face, 0.15f);
+    }
+
     public static SKPath Transformed(SKPath path, SKMatrix matrix)
     {
         var copy = new SKPath(path);

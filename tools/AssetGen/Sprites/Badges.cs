@@ -115,13 +115,8 @@ public static class Badges
 
     private static void Check(SKCanvas canvas)
     {
-        using var disc = Draw.Circle(48, 46, 42);
-        Draw.Shadow(canvas, disc, 0, 4, 3, SKColors.Black.Alpha(0.3f));
-        using var lip = Draw.Circle(48, 50, 42);
-        using var lipPaint = Draw.Fill(Palette.GreenDeep);
-        canvas.DrawPath(lip, lipPaint);
-        using var face = Draw.Vertical(disc.Bounds, Palette.Green.Lighten(0.15f), Palette.Green);
-        canvas.DrawPath(disc, face);
+        using var disc = Draw.Circle(48, 44, 42);
+        Draw.Raised(canvas, disc, 5, Palette.Green.Lighten(0.15f), Palette.Green, Palette.GreenDeep, 0.3f);
         using var tick = Markings.Tick(48, 48, 24);
         using var tickPaint = Draw.Stroke(SKColors.White, 11);
         canvas.DrawPath(tick, tickPaint);
@@ -159,13 +154,7 @@ public static class Badges
         canvas.RotateDegrees(-8, left + badge / 2, 130);
         var badgeRect = SKRect.Create(left, 130 - badge / 2, badge, badge);
         using var badgeShape = Draw.RoundRect(badgeRect, 46);
-        Draw.Shadow(canvas, badgeShape, 0, 10, 8, SKColors.Black.Alpha(0.4f));
-        using var badgeLip = Draw.Transformed(badgeShape, SKMatrix.CreateTranslation(0, 10));
-        using var badgeLipPaint = Draw.Fill(Palette.BlueDeep);
-        canvas.DrawPath(badgeLip, badgeLipPaint);
-        using var badgePaint = Draw.Vertical(badgeRect, Palette.Blue.Lighten(0.15f), Palette.Blue);
-        canvas.DrawPath(badgeShape, badgePaint);
-        Draw.Sheen(canvas, badgeShape, 0.18f);
+        Draw.Raised(canvas, badgeShape, 10, Palette.Blue.Lighten(0.15f), Palette.Blue, Palette.BlueDeep, 0.4f);
         using var badgeRim = Draw.Stroke(SKColors.White, 8);
         canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(badgeRect, -16, -16), 32), badgeRim);
         using var p = Draw.Text("P", 140, badgeRect.MidX, badgeRect.MidY);

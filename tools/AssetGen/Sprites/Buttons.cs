@@ -43,16 +43,9 @@ public static class Buttons
         float k = size / Size;
         canvas.Save();
         canvas.Scale(k);
-        float cx = 70, r = 60, faceY = 64, depth = 7;
-        using var shadow = Draw.Circle(cx, faceY + depth + 3, r);
-        Draw.Shadow(canvas, shadow, 0, 0, 4, SKColors.Black.Alpha(0.35f));
-        using var lipPath = Draw.Circle(cx, faceY + depth, r);
-        using var lipPaint = Draw.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
+        float cx = 70, r = 60, faceY = 64;
         using var facePath = Draw.Circle(cx, faceY, r);
-        using var facePaint = Draw.Vertical(facePath.Bounds, face.Lighten(0.12f), face);
-        canvas.DrawPath(facePath, facePaint);
-        Draw.Sheen(canvas, facePath, 0.16f);
+        Draw.Raised(canvas, facePath, 7, face.Lighten(0.12f), face, lip);
         using var rim = Draw.Stroke(SKColors.White.Alpha(0.25f), 3);
         canvas.DrawCircle(cx, faceY, r - 2.5f, rim);
         Glyph(canvas, glyph, cx, faceY, 0.84f, lip);
@@ -78,15 +71,8 @@ public static class Buttons
     {
         var face = new SKColor(0x22, 0x9E, 0xD9);
         var lip = new SKColor(0x10, 0x6B, 0x9E);
-        using var shadow = Draw.RoundRect(10, 14, 120, 120, 28);
-        Draw.Shadow(canvas, shadow, 0, 0, 4, SKColors.Black.Alpha(0.35f));
-        using var lipPath = Draw.RoundRect(10, 11, 120, 120, 28);
-        using var lipPaint = Draw.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
         using var facePath = Draw.RoundRect(10, 4, 120, 120, 28);
-        using var facePaint = Draw.Vertical(facePath.Bounds, face.Lighten(0.12f), face);
-        canvas.DrawPath(facePath, facePaint);
-        Draw.Sheen(canvas, facePath, 0.16f);
+        Draw.Raised(canvas, facePath, 7, face.Lighten(0.12f), face, lip);
         using var rim = Draw.Stroke(SKColors.White.Alpha(0.9f), 4);
         canvas.DrawRoundRect(SKRect.Create(18, 12, 104, 104), 21, 21, rim);
         using var number = Draw.Text("12+", 58, 70, 52);

@@ -82,12 +82,7 @@ public static class Controls
     {
         var plate = throttle ? SKRect.Create(34, 10, 112, 232) : SKRect.Create(14, 40, 152, 200);
         using var shape = Draw.RoundRect(plate, 28);
-        Draw.Shadow(canvas, shape, 0, 8, 6, SKColors.Black.Alpha(0.4f));
-        using var lip = Draw.Transformed(shape, SKMatrix.CreateTranslation(0, 8));
-        using var lipPaint = Draw.Fill(Rubber.Darken(0.35f));
-        canvas.DrawPath(lip, lipPaint);
-        using var face = Draw.Vertical(plate, Rubber.Lighten(0.2f), Rubber);
-        canvas.DrawPath(shape, face);
+        Draw.Raised(canvas, shape, 8, Rubber.Lighten(0.2f), Rubber, Rubber.Darken(0.35f), 0.4f);
 
         // Anti-slip ribs; the throttle's point forward, the brake's lie across.
         var accent = throttle ? Palette.Green : Palette.Red;
@@ -152,13 +147,7 @@ public static class Controls
         using var stemPaint = Draw.Fill(Metal.Darken(0.2f));
         canvas.DrawPath(stem, stemPaint);
         using var knob = Draw.Circle(90, knobY, 50);
-        Draw.Shadow(canvas, knob, 0, 7, 6, SKColors.Black.Alpha(0.45f));
-        using var knobLip = Draw.Circle(90, knobY + 6, 50);
-        using var knobLipPaint = Draw.Fill(accent.Darken(0.35f));
-        canvas.DrawPath(knobLip, knobLipPaint);
-        using var knobPaint = Draw.Vertical(knob.Bounds, accent.Lighten(0.15f), accent);
-        canvas.DrawPath(knob, knobPaint);
-        Draw.Sheen(canvas, knob, 0.2f);
+        Draw.Raised(canvas, knob, 6, accent.Lighten(0.15f), accent, accent.Darken(0.35f), 0.45f);
         using var knobRim = Draw.Stroke(SKColors.White.Alpha(0.3f), 3);
         canvas.DrawCircle(90, knobY, 47, knobRim);
         using var glyph = Draw.Text(letter, 62, 90, knobY);

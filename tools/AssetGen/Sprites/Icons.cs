@@ -174,12 +174,7 @@ public static class Icons
     public static void Cart(SKCanvas c, SKColor k)
     {
         using var s = Draw.Stroke(k, 8);
-        using var handleBuilder = new SKPathBuilder();
-        handleBuilder.MoveTo(14, 24);
-        handleBuilder.LineTo(24, 24);
-        handleBuilder.LineTo(32, 62);
-        handleBuilder.LineTo(74, 62);
-        using var handle = handleBuilder.Detach();
+        using var handle = Draw.Polygon(false, new(14, 24), new(24, 24), new(32, 62), new(74, 62));
         c.DrawPath(handle, s);
         using var basket = Draw.Rounded(Draw.Polygon(true, new(27, 32), new(86, 32), new(78, 56), new(31, 56)), 4);
         using var f = Draw.Fill(k);
@@ -234,33 +229,18 @@ public static class Icons
     {
         using var s = Draw.Stroke(k, Line);
         c.DrawLine(26, 50, 76, 50, s);
-        using var headBuilder = new SKPathBuilder();
-        headBuilder.MoveTo(46, 28);
-        headBuilder.LineTo(24, 50);
-        headBuilder.LineTo(46, 72);
-        using var head = headBuilder.Detach();
+        using var head = Draw.Polygon(false, new(46, 28), new(24, 50), new(46, 72));
         c.DrawPath(head, s);
     }
 
-    public static void ChevronLeft(SKCanvas c, SKColor k)
-    {
-        using var s = Draw.Stroke(k, 14);
-        using var pathBuilder = new SKPathBuilder();
-        pathBuilder.MoveTo(58, 24);
-        pathBuilder.LineTo(34, 50);
-        pathBuilder.LineTo(58, 76);
-        using var path = pathBuilder.Detach();
-        c.DrawPath(path, s);
-    }
+    public static void ChevronLeft(SKCanvas c, SKColor k) => Chevron(c, k, 58, 34);
 
-    public static void ChevronRight(SKCanvas c, SKColor k)
+    public static void ChevronRight(SKCanvas c, SKColor k) => Chevron(c, k, 42, 66);
+
+    private static void Chevron(SKCanvas c, SKColor k, float openX, float tipX)
     {
         using var s = Draw.Stroke(k, 14);
-        using var pathBuilder = new SKPathBuilder();
-        pathBuilder.MoveTo(42, 24);
-        pathBuilder.LineTo(66, 50);
-        pathBuilder.LineTo(42, 76);
-        using var path = pathBuilder.Detach();
+        using var path = Draw.Polygon(false, new(openX, 24), new(tipX, 50), new(openX, 76));
         c.DrawPath(path, s);
     }
 
@@ -268,11 +248,7 @@ public static class Icons
     {
         using var s = Draw.Stroke(k, 10);
         c.DrawCircle(50, 52, 32, s);
-        using var handsBuilder = new SKPathBuilder();
-        handsBuilder.MoveTo(50, 34);
-        handsBuilder.LineTo(50, 52);
-        handsBuilder.LineTo(63, 60);
-        using var hands = handsBuilder.Detach();
+        using var hands = Draw.Polygon(false, new(50, 34), new(50, 52), new(63, 60));
         c.DrawPath(hands, s);
         using var f = Draw.Fill(k);
         c.DrawRoundRect(SKRect.Create(40, 8, 20, 9), 4, 4, f);

@@ -20,43 +20,32 @@ public static class Panels
         yield return new Sprite("bar_fill", 348, 48, BarFill, [24, 22, 24, 22]);
     }
 
-    private static void DarkPanel(SKCanvas canvas)
+    private static void DarkPanel(SKCanvas canvas) => DarkGlass(canvas, SKRect.Create(4, 4, 120, 120), 32, Palette.InkSoft, Palette.Ink, 0.12f);
+
+    /// <summary>The translucent dark face of panels and HUD frames: a gradient, a faint light rim, a dark edge.</summary>
+    private static void DarkGlass(SKCanvas canvas, SKRect r, float radius, SKColor top, SKColor bottom, float rimAlpha)
     {
-        var r = SKRect.Create(4, 4, 120, 120);
-        using var shape = Draw.RoundRect(r, 32);
-        using var paint = Draw.Vertical(r, Palette.InkSoft.Alpha(0.92f), Palette.Ink.Alpha(0.92f));
+        using var shape = Draw.RoundRect(r, radius);
+        using var paint = Draw.Vertical(r, top.Alpha(0.92f), bottom.Alpha(0.92f));
         canvas.DrawPath(shape, paint);
-        using var rim = Draw.Stroke(SKColors.White.Alpha(0.12f), 3);
-        canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -1.5f, -1.5f), 30.5f), rim);
+        using var rim = Draw.Stroke(SKColors.White.Alpha(rimAlpha), 3);
+        canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -1.5f, -1.5f), radius - 1.5f), rim);
         using var edge = Draw.Stroke(SKColors.Black.Alpha(0.35f), 2);
         canvas.DrawPath(shape, edge);
     }
 
     private static void LightPanel(SKCanvas canvas)
     {
-        var r = SKRect.Create(4, 4, 120, 114);
-        using var lip = Draw.RoundRect(SKRect.Create(4, 10, 120, 114), 32);
-        Draw.Shadow(canvas, lip, 0, 2, 3, SKColors.Black.Alpha(0.3f));
-        using var lipPaint = Draw.Fill(Palette.Mist.Darken(0.1f));
-        canvas.DrawPath(lip, lipPaint);
-        using var shape = Draw.RoundRect(r, 32);
-        using var paint = Draw.Vertical(r, SKColors.White, Palette.Paper.Darken(0.03f));
-        canvas.DrawPath(shape, paint);
+        using var shape = Draw.RoundRect(SKRect.Create(4, 4, 120, 114), 32);
+        Draw.Raised(canvas, shape, 6, SKColors.White, Palette.Paper.Darken(0.03f), Palette.Mist.Darken(0.1f), 0.3f);
     }
 
     /// <summary>A pill button: flat face over a darker lip, soft shadow below, a faint sheen on top.</summary>
     private static void Button(SKCanvas canvas, SKColor face, SKColor lip)
     {
         var r = SKRect.Create(8, 6, 204, 90);
-        using var shadow = Draw.RoundRect(SKRect.Create(8, 16, 204, 90), 32);
-        Draw.Shadow(canvas, shadow, 0, 2, 4, SKColors.Black.Alpha(0.35f));
-        using var lipPath = Draw.RoundRect(SKRect.Create(8, 14, 204, 90), 32);
-        using var lipPaint = Draw.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
         using var shape = Draw.RoundRect(r, 32);
-        using var paint = Draw.Vertical(r, face.Lighten(0.14f), face);
-        canvas.DrawPath(shape, paint);
-        Draw.Sheen(canvas, shape, 0.14f);
+        Draw.Raised(canvas, shape, 8, face.Lighten(0.14f), face, lip);
         using var rim = Draw.Stroke(SKColors.White.Alpha(0.28f), 3);
         canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -2, -2), 30), rim);
     }
@@ -68,14 +57,8 @@ public static class Panels
     private static void Tile(SKCanvas canvas, SKColor top, SKColor bottom, SKColor lip)
     {
         var r = SKRect.Create(8, 6, 144, 146);
-        using var shadow = Draw.RoundRect(SKRect.Create(8, 16, 144, 146), 30);
-        Draw.Shadow(canvas, shadow, 0, 2, 4, SKColors.Black.Alpha(0.3f));
-        using var lipPath = Draw.RoundRect(SKRect.Create(8, 14, 144, 146), 30);
-        using var lipPaint = Draw.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
         using var shape = Draw.RoundRect(r, 30);
-        using var paint = Draw.Vertical(r, top, bottom);
-        canvas.DrawPath(shape, paint);
+        Draw.Raised(canvas, shape, 8, top, bottom, lip, 0.3f);
         using var rim = Draw.Stroke(SKColors.White.Alpha(0.6f), 3);
         canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -2, -2), 28), rim);
     }
@@ -83,12 +66,11 @@ public static class Panels
     private static void TimerFrame(SKCanvas canvas)
     {
         var r = SKRect.Create(6, 6, 308, 96);
-        using var shape = Draw.RoundRect(r, 48);
-        Draw.Shadow(canvas, shape, 0, 4, 4, SKColors.Black.Alpha(0.3f));
-        using var paint = Draw.Vertical(r, Palette.InkSoft.Alpha(0.94f), Palette.Ink.Alpha(0.94f));
-        canvas.DrawPath(shape, paint);
-        using var rim = Draw.Stroke(SKColors.White.Alpha(0.16f), 3);
-        canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -2, -2), 46), rim);
+        using (var shape = Draw.RoundRect(r, 48))
+        {
+            Draw.Shadow(canvas, shape, 0, 4, 4, SKColors.Black.Alpha(0.3f));
+        }
+        DarkGlass(canvas, r, 48, Palette.InkSoft, Palette.Ink, 0.16f);
         using var badge = Draw.Circle(54, 54, 38);
         using var badgePaint = Draw.Vertical(badge.Bounds, Palette.Orange.Lighten(0.15f), Palette.Orange);
         canvas.DrawPath(badge, badgePaint);
@@ -99,13 +81,9 @@ public static class Panels
     private static void BarFrame(SKCanvas canvas)
     {
         var r = SKRect.Create(2, 2, 356, 56);
-        using var shape = Draw.RoundRect(r, 28);
-        using var paint = Draw.Vertical(r, Palette.Ink.Alpha(0.92f), Palette.InkSoft.Alpha(0.92f));
-        canvas.DrawPath(shape, paint);
+        DarkGlass(canvas, r, 28, Palette.Ink, Palette.InkSoft, 0.2f);
         using var inner = Draw.Stroke(SKColors.Black.Alpha(0.35f), 3);
         canvas.DrawPath(Draw.RoundRect(SKRect.Inflate(r, -4, -4), 24), inner);
-        using var rim = Draw.Stroke(SKColors.White.Alpha(0.22f), 2.5f);
-        canvas.DrawPath(shape, rim);
     }
 
     private static void BarFill(SKCanvas canvas)

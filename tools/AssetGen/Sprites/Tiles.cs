@@ -16,17 +16,22 @@ public static class Tiles
         yield return new Sprite("wall", 100, 100, Wall);
     }
 
-    private static void Asphalt(SKCanvas canvas)
+    /// <summary>A base colour varied by two octaves of wrapping noise and a per-pixel grain.</summary>
+    private static void Ground(SKCanvas canvas, SKColor colour, ulong seed, int coarseCells, float coarse, int midCells, float mid, float grain)
     {
-        var coarse = new Noise(8, 11);
-        var mid = new Noise(32, 12);
-        var grain = new Rng(13);
+        var low = new Noise(coarseCells, seed);
+        var high = new Noise(midCells, seed + 1);
+        var rng = new Rng(seed + 2);
         Pixels.Paint(canvas, Size, Size, (x, y) =>
         {
             float u = x / (float)Size, v = y / (float)Size;
-            float n = coarse.At(u, v) * 3.5f + mid.At(u, v) * 2.5f + (float)grain.Signed() * 4.5f;
-            return Pixels.Shade(Palette.Asphalt, n);
+            return Pixels.Shade(colour, low.At(u, v) * coarse + high.At(u, v) * mid + (float)rng.Signed() * grain);
         });
+    }
+
+    private static void Asphalt(SKCanvas canvas)
+    {
+        Ground(canvas, Palette.Asphalt, 11, 8, 3.5f, 32, 2.5f, 4.5f);
         // Loose aggregate: a few light and dark flecks.
         var rng = new Rng(14);
         var flecks = new (float X, float Y, float R, SKColor C)[260];
@@ -48,15 +53,7 @@ public static class Tiles
 
     private static void Grass(SKCanvas canvas)
     {
-        var coarse = new Noise(4, 21);
-        var mid = new Noise(16, 22);
-        var grain = new Rng(23);
-        Pixels.Paint(canvas, Size, Size, (x, y) =>
-        {
-            float u = x / (float)Size, v = y / (float)Size;
-            float n = coarse.At(u, v) * 7f + mid.At(u, v) * 5f + (float)grain.Signed() * 5f;
-            return Pixels.Shade(Palette.Grass, n);
-        });
+        Ground(canvas, Palette.Grass, 21, 4, 7f, 16, 5f, 5f);
         var rng = new Rng(24);
         var blades = new (SKPoint A, SKPoint B, SKColor C, float W)[900];
         for (int i = 0; i < blades.Length; i++)
@@ -82,15 +79,7 @@ public static class Tiles
 
     private static void Concrete(SKCanvas canvas)
     {
-        var coarse = new Noise(4, 31);
-        var mid = new Noise(24, 32);
-        var grain = new Rng(33);
-        Pixels.Paint(canvas, Size, Size, (x, y) =>
-        {
-            float u = x / (float)Size, v = y / (float)Size;
-            float n = coarse.At(u, v) * 5f + mid.At(u, v) * 2.5f + (float)grain.Signed() * 3f;
-            return Pixels.Shade(Palette.Concrete, n);
-        });
+        Ground(canvas, Palette.Concrete, 31, 4, 5f, 24, 2.5f, 3f);
         var rng = new Rng(34);
         var stains = new (float X, float Y, float R, float A)[10];
         for (int i = 0; i < stains.Length; i++)
