@@ -17,8 +17,7 @@ internal static class Program
         EngineOptions engineOptions;
         try
         {
-            string dataDir = options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "tightspot");
-            Directory.CreateDirectory(dataDir);
+            string dataDir = options.DataDir ?? DataDirectory.Default;
             engineOptions = new EngineOptions
             {
                 ContentRoot = ContentRoot.Find(),
@@ -40,7 +39,7 @@ internal static class Program
             return GameOptions.UsageError;
         }
         if (options.Scene != null) runner.Engine.Scenes.Load(options.Scene);
-        for (long frame = 0; options.Frames is not int n || frame < n; frame++)
+        for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
             runner.Step();
         return 0;
     }

@@ -14,6 +14,10 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         Log = new EngineLog { EchoToConsole = options.EchoLog };
+        Directory.CreateDirectory(options.DataDirectory);
+        Log.AttachFile(DataDirectory.LogPath(options.DataDirectory));
+        Prefs = new PreferencesStore(DataDirectory.PrefsPath(options.DataDirectory), Log);
+        App = new AppServices(Log, options.LaunchLinks);
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Build = BuildSettings.Read(options.ContentRoot);
         Assets = new AssetStore(options.ContentRoot);
@@ -37,6 +41,9 @@ public sealed class Engine : IDisposable
     public ContentLoader Loader { get; }
     public World World { get; }
     public SceneManager Scenes { get; }
+    public PreferencesStore Prefs { get; }
+    public Downloads Net { get; } = new();
+    public AppServices App { get; }
     public IRenderBackend Renderer => Options.Renderer;
     public IAudioBackend AudioBackend => Options.Audio;
     public InputState Input { get; } = new();
@@ -63,6 +70,7 @@ public sealed class Engine : IDisposable
         RunGui();
         World.RemoveDestroyed();
         World.Hooks.Compact();
+        Prefs.Flush();
     }
 
     private void RunFixedSteps()
@@ -124,6 +132,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        Prefs.Flush();
+        Net.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;
     }

@@ -16,6 +16,9 @@ public sealed record EngineOptions
     /// <summary>Fixed seed for the engine's random generator; none for a fresh one each run.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Whether accepted links go to the system opener (off in headless runs, which only record them).</summary>
+    public bool LaunchLinks { get; init; }
+
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool EchoLog { get; init; } = true;
 
