@@ -7,7 +7,7 @@ public class EnginePrefsTests
     {
         using var game = new TestGame(("s", """{ "objects": [] }"""));
         game.Step();
-        Prefs.SetInt("level", 3);
+        TightSpot.Platform.Prefs.SetInt("level", 3);
         Assert.True(game.Engine.Prefs.IsDirty);
         game.Step();
         Assert.False(game.Engine.Prefs.IsDirty);
