@@ -34,7 +34,7 @@ public sealed class AssetStore
     }
 
     public static bool IsAssetType(Type t) =>
-        t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(FontAsset) || t == typeof(Template) || t == typeof(AnimationClip);
+        t == typeof(Sprite) || t == typeof(AudioClip) || t == typeof(FontAsset) || t == typeof(Template) || t == typeof(AnimationClip) || t == typeof(TextAsset);
 
     private Asset Load(Type kind, string name)
     {
@@ -53,6 +53,11 @@ public sealed class AssetStore
             return new Template(name, file, ContentJson.Parse(file));
         }
         if (kind == typeof(AnimationClip)) return AnimationClip.Load(name, Existing(kind, "animations", name, ".json"));
+        if (kind == typeof(TextAsset))
+        {
+            string csv = Path.Combine(Root, "text", name + ".csv");
+            return TextAsset.Load(name, File.Exists(csv) ? csv : Existing(kind, "text", name, ".txt"));
+        }
         throw new ArgumentException($"{kind.Name} is not an asset type");
     }
 
