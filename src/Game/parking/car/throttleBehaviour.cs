@@ -1,0 +1,29 @@
+/// <summary>
+/// An on-screen pedal. A press sets its value (full after the first second of play, less before),
+/// negative for the brake pedal; a release clears it. The motor reads <see cref="speed"/>.
+/// </summary>
+public sealed class throttleBehaviour : Behaviour
+{
+    public bool negative;
+
+    private float _speed;
+
+    public float speed
+    {
+        get => _speed;
+        set => _speed = value;
+    }
+
+    public void OnClickDown()
+    {
+        // Added to the held value, so a second press of the brake (at -1) brings it back to 0.
+        _speed = Numeric.Clamp(_speed + Numeric.Clamp(Time.TimeSinceStart, 0f, 1f), 0f, 1f);
+        if (negative) _speed = -_speed;
+    }
+
+    public void OnClickUp()
+    {
+        _speed = 0f;
+        Log.Debug("comming to this line of code");
+    }
+}
