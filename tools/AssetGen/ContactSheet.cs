@@ -21,6 +21,33 @@ public static class ContactSheet
         });
         WorldPreview(Path.Combine(directory, "world.png"));
         UiPreview(Path.Combine(directory, "ui.png"));
+        CloseUp(Path.Combine(directory, "closeup.png"));
+    }
+
+    /// <summary>Cars and controls at full size, side by side.</summary>
+    private static void CloseUp(string path)
+    {
+        var info = new SKImageInfo(1900, 900, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var c = surface.Canvas;
+        c.Clear(new SKColor(0x80, 0x80, 0x80));
+        for (int i = 0; i < 6; i++)
+        {
+            Library.Place(c, $"car_body_{i}", 110 + i * 215, 230, 0, 1);
+        }
+        Library.Place(c, "trailer_body", 1420, 230, 0, 1);
+        Library.Place(c, "steering_wheel", 200, 680, 0, 1);
+        Library.Place(c, "pedal_throttle", 480, 680, 0, 1);
+        Library.Place(c, "pedal_brake", 680, 680, 0, 1);
+        Library.Place(c, "gear_forward", 880, 680, 0, 1);
+        Library.Place(c, "gear_reverse", 1080, 680, 0, 1);
+        Library.Place(c, "logo", 1480, 560, 0, 0.45f);
+        Library.Place(c, "icon", 1350, 760, 0, 0.6f);
+        Library.Place(c, "product_placeholder", 1560, 760, 0, 0.6f);
+        Library.Place(c, "basket", 1780, 760, 0, 0.6f);
+        using var snapshot = surface.Snapshot();
+        using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
     }
 
     /// <summary>Menus and the driving HUD on the 1920 × 1080 canvas, nine-slices stretched as the game would.</summary>

@@ -17,6 +17,8 @@ public static class Badges
         yield return new Sprite("loading_spinner", 128, 128, Spinner);
         yield return new Sprite("check", 96, 96, Check);
         yield return new Sprite("logo", 900, 260, Logo);
+        yield return new Sprite("tap_hint", 128, 128, TapHint);
+        yield return new Sprite("white", 8, 8, c => c.Clear(SKColors.White));
     }
 
     private static void Star(SKCanvas canvas, float size, bool lit)
@@ -120,6 +122,20 @@ public static class Badges
         using var tick = Markings.Tick(48, 48, 24);
         using var tickPaint = Draw.Stroke(SKColors.White, 11);
         canvas.DrawPath(tick, tickPaint);
+    }
+
+    /// <summary>Rings that show where to touch; white so the game can tint and pulse them.</summary>
+    private static void TapHint(SKCanvas canvas)
+    {
+        using var glow = Draw.Radial(new SKPoint(64, 64), 64,
+            [SKColors.White.Alpha(0), SKColors.White.Alpha(0), SKColors.White.Alpha(0.35f), SKColors.White.Alpha(0)], [0, 0.55f, 0.8f, 1f]);
+        canvas.DrawCircle(64, 64, 64, glow);
+        using var ring = Draw.Stroke(SKColors.White.Alpha(0.95f), 7);
+        canvas.DrawCircle(64, 64, 44, ring);
+        using var inner = Draw.Stroke(SKColors.White.Alpha(0.6f), 4);
+        canvas.DrawCircle(64, 64, 26, inner);
+        using var dot = Draw.Fill(SKColors.White);
+        canvas.DrawCircle(64, 64, 11, dot);
     }
 
     private static void Logo(SKCanvas canvas)

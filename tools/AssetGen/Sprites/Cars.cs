@@ -26,7 +26,7 @@ public static class Cars
         new(Kind.Taxi, new SKColor(0xFF, 0xC1, 0x07), new SKColor(0xFF, 0xC1, 0x07), 112, 170, 284, 330, 44, 38, 8),
         new(Kind.Estate, new SKColor(0x2E, 0x9E, 0x5B), new SKColor(0x2E, 0x9E, 0x5B), 104, 160, 348, 384, 42, 24, 8),
         new(Kind.Van, new SKColor(0xEE, 0xF1, 0xF5), new SKColor(0xEE, 0xF1, 0xF5), 50, 104, 404, 404, 30, 16, 6),
-        new(Kind.Sports, new SKColor(0x26, 0x29, 0x30), new SKColor(0x26, 0x29, 0x30), 150, 206, 278, 318, 56, 42, 6),
+        new(Kind.Sports, new SKColor(0x26, 0x29, 0x30), new SKColor(0x3A, 0x3F, 0x4A), 150, 206, 278, 318, 56, 42, 6),
     ];
 
     public static IEnumerable<Sprite> All()
@@ -110,6 +110,10 @@ public static class Cars
         using var roofEdge = Draw.Stroke(SKColors.Black.Alpha(0.12f), 2);
         canvas.DrawPath(roof, roofEdge);
 
+        if (s.Kind == Kind.Sports)
+        {
+            Stripes(canvas, roof);
+        }
         Extras(canvas, s, roof.Bounds, outline);
 
         // Bonnet crease lines give the nose some form.
@@ -181,10 +185,10 @@ public static class Cars
         canvas.Restore();
     }
 
-    private static void Stripes(SKCanvas canvas, SKPath outline)
+    private static void Stripes(SKCanvas canvas, SKPath area)
     {
         canvas.Save();
-        canvas.ClipPath(outline, SKClipOperation.Intersect, true);
+        canvas.ClipPath(area, SKClipOperation.Intersect, true);
         using var stripe = Draw.Fill(new SKColor(0xFF, 0x7A, 0x1A));
         canvas.DrawRect(Width / 2f - 26, 0, 16, Length, stripe);
         canvas.DrawRect(Width / 2f + 10, 0, 16, Length, stripe);
