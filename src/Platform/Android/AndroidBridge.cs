@@ -1,10 +1,130 @@
+using System.Collections.Concurrent;
+
 namespace TightSpot.Platform;
 
-/// <summary>The bridge to the native host: true Android when a host is attached.</summary>
-public sealed class AndroidBridge
+/// <summary>
+/// The bridge to the app's native side: classes by name, static fields, new objects, method calls,
+/// and the host's messages to scene objects. It is Android while a native host is attached; with
+/// none, there are no classes and every look-up gives none without a log line.
+/// </summary>
+public sealed class AndroidBridge : IHostMessages
 {
-    public bool IsAndroid => false;
+    /// <summary>The class whose static "currentActivity" is the host's activity.</summary>
+    public const string PlayerClass = "tightspot.android.GamePlayer";
 
-    /// <summary>Messages from the host, queued off the main loop, delivered at the start of a frame.</summary>
-    internal void DeliverQueued() { }
+    private readonly Engine _engine;
+    private readonly INativeHost? _host;
+    private readonly ConcurrentQueue<HostMessage> _queue = new();
+
+    internal AndroidBridge(Engine engine, INativeHost? host)
+    {
+        _engine = engine;
+        _host = host;
+        host?.Attach(this);
+    }
+
+    public bool IsAndroid => _host != null;
+
+    /// <summary>The native class of that name; none off Android, and none with one error line when the host has no such class.</summary>
+    public NativeClass? Class(string name)
+    {
+        if (_host == null) return null;
+        bool known;
+        try { known = _host.HasClass(name); }
+        catch (Exception e) { return Fail<NativeClass>("class " + name, e); }
+        if (!known)
+        {
+            _engine.Log.Error("Android class not found: " + LogText.Quote(name));
+            return null;
+        }
+        return new NativeClass(this, name);
+    }
+
+    public void Post(string objectName, string operation, string argument) =>
+        _queue.Enqueue(new HostMessage(objectName, operation, argument));
+
+    /// <summary>Lets the host run its timers, then delivers what was queued before this frame's delivery began.</summary>
+    internal void DeliverQueued()
+    {
+        if (_host != null)
+        {
+            try { _host.Update(_engine.Clock.UnscaledDeltaTime); }
+            catch (Exception e) { Fail<object>("host update", e); }
+        }
+        // Messages posted while these are handled wait for the next frame, so a host answering at
+        // once cannot keep the loop here.
+        for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out HostMessage m); n--)
+        {
+            SceneObject? target = _engine.World.FindByName(m.ObjectName);
+            if (target == null)
+            {
+                _engine.Log.Error($"host message {LogText.Quote(m.Operation)} dropped: no active object named {LogText.Quote(m.ObjectName)}");
+                continue;
+            }
+            target.SendMessage(m.Operation, m.Argument, requireReceiver: true);
+        }
+    }
+
+    internal object? GetStatic(string className, string field)
+    {
+        try { return Wrap(_host!.GetStatic(className, field)); }
+        catch (Exception e) { return Fail<object>(className + "." + field, e); }
+    }
+
+    internal NativeObject? New(string className, object?[] args)
+    {
+        if (!Unwrap(args, "new " + className, out object?[] hostArgs)) return null;
+        try { return Wrap(_host!.New(className, hostArgs)) as NativeObject; }
+        catch (Exception e) { return Fail<NativeObject>("new " + className, e); }
+    }
+
+    internal object? Call(NativeObject target, string method, object?[] args)
+    {
+        if (!Unwrap(args, method, out object?[] hostArgs)) return null;
+        try { return Wrap(_host!.Call(target.Handle, method, hostArgs)); }
+        catch (Exception e) { return Fail<object>(method, e); }
+    }
+
+    /// <summary>The result as the caller wants it; a result of another kind is reported, not cast.</summary>
+    internal T? Expect<T>(object? result, string what) where T : class
+    {
+        if (result is null or T) return (T?)result;
+        _engine.Log.Error($"Android {what}: expected {Kind(typeof(T))}, the host gave {Kind(result.GetType())}");
+        return null;
+    }
+
+    private bool Unwrap(object?[]? args, string what, out object?[] hostArgs)
+    {
+        hostArgs = args is null || args.Length == 0 ? [] : new object?[args.Length];
+        for (int i = 0; i < hostArgs.Length; i++)
+        {
+            object? a = args![i];
+            switch (a)
+            {
+                case null or string or int or string[]:
+                    hostArgs[i] = a;
+                    break;
+                case NativeObject o:
+                    hostArgs[i] = o.Handle;
+                    break;
+                default:
+                    _engine.Log.Error($"Android {what}: argument {i + 1} is a {a.GetType().Name}; only strings, ints, string arrays and native objects cross the bridge");
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private object? Wrap(object? value) => value is null or string or int or string[] ? value : new NativeObject(this, value);
+
+    private T? Fail<T>(string what, Exception e) where T : class
+    {
+        _engine.Log.Error($"Android {what} failed: {e.GetType().Name}: {e.Message}");
+        return null;
+    }
+
+    private static string Kind(Type t) =>
+        t == typeof(string) ? "a string" : t == typeof(NativeObject) ? "an object" : "a " + t.Name;
+
+    private readonly record struct HostMessage(string ObjectName, string Operation, string Argument);
 }

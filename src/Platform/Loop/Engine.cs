@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(this);
         World = new World(this);
         Scenes = new SceneManager(this, Build);
+        Android = new AndroidBridge(this, options.NativeHost);
         MakeCurrent();
     }
 
@@ -49,7 +50,7 @@ public sealed class Engine : IDisposable
     public InputState Input { get; } = new();
     public PhysicsWorld2D Physics { get; } = new();
     public UiSystem Ui { get; } = new();
-    public AndroidBridge Android { get; } = new();
+    public AndroidBridge Android { get; }
     internal RoutineScheduler Routines { get; }
 
     public void MakeCurrent() => _current = this;

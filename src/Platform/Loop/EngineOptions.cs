@@ -30,4 +30,7 @@ public sealed record EngineOptions
 
     /// <summary>Where keys, pointer and touches come from.</summary>
     public IInputSource InputSource { get; init; } = new NoInput();
+
+    /// <summary>The app's native side; with none the game is not on Android.</summary>
+    public INativeHost? NativeHost { get; init; }
 }

@@ -9,7 +9,7 @@ public sealed class TestGame : IDisposable
 
     public TestGame(params (string Name, string Json)[] scenes) : this(scenes, templates: []) { }
 
-    public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1)
+    public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1, INativeHost? host = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-test-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -27,6 +27,7 @@ public sealed class TestGame : IDisposable
             ComponentAssemblies = [typeof(TestGame).Assembly],
             Seed = seed,
             EchoLog = false,
+            NativeHost = host,
         });
     }
 

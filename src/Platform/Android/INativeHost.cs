@@ -1,0 +1,28 @@
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The app's native side as the engine's Android bridge sees it: classes by name with static
+/// fields, new objects, and methods called by name on objects the host hands out. Arguments and
+/// results are strings, ints, string arrays and the host's own object handles (any other object).
+/// Every member runs on the main loop; a fault may be thrown and the bridge logs it. Answers that
+/// come later go through the <see cref="IHostMessages"/> given to <see cref="Attach"/>.
+/// </summary>
+public interface INativeHost
+{
+    /// <summary>Once, when the engine takes the host on.</summary>
+    void Attach(IHostMessages messages);
+
+    /// <summary>Once a frame, before the queued messages are delivered, with the frame's real (unscaled) seconds.</summary>
+    void Update(float realSeconds);
+
+    bool HasClass(string className);
+
+    /// <summary>A static field's value: a string, an int or an object handle.</summary>
+    object? GetStatic(string className, string field);
+
+    /// <summary>A new object of the class, as a handle.</summary>
+    object New(string className, object?[] args);
+
+    /// <summary>Calls a method on one of the host's objects; the result, or none.</summary>
+    object? Call(object target, string method, object?[] args);
+}
