@@ -1,0 +1,60 @@
+namespace game_core;
+
+/// <summary>
+/// The one entry for scene changes that buttons ask for: it clears the pause flag, shows the
+/// "Loading" scene for one frame and then asks for the target. The routine runs on a singleton
+/// whose object survives scene changes, so the change it causes does not end it.
+/// </summary>
+public class LevelManager : Behaviour
+{
+    protected static LevelManager? instance;
+    protected static string levelName = "";
+
+    // A singleton made by an engine that is no longer running (a test's, a restarted loop's) is
+    // not this world's: the next use makes a fresh one.
+    private readonly Engine _engine = Engine.Current;
+
+    /// <summary>The singleton, created on first use with its own object named "LevelManager".</summary>
+    public static LevelManager Instance
+    {
+        get
+        {
+            if (instance == null || instance.Object.IsDestroyed || instance._engine != Engine.Current)
+                instance = new SceneObject("LevelManager").AddComponent<LevelManager>();
+            return instance;
+        }
+    }
+
+    /// <summary>The scene most recently asked for; empty before the first load.</summary>
+    public static string loadingLevel
+    {
+        get => levelName;
+        set => levelName = value;
+    }
+
+    /// <summary>
+    /// Starts the change to the scene <paramref name="name"/>; the scene changes in later frames.
+    /// A name that is not in the build is refused at once, with the platform's one error line:
+    /// asking for it only after "Loading" is shown would leave the player stuck on that screen.
+    /// </summary>
+    public static void Load(string name)
+    {
+        if (Engine.Current.Scenes.IndexOf(name) < 0)
+        {
+            Scenes.Load(name);
+            return;
+        }
+        TimeManager.isPaused = false;
+        loadingLevel = name;
+        LevelManager manager = Instance;
+        manager.StartRoutine(manager.InnerLoad(name));
+    }
+
+    private IEnumerator<Wait> InnerLoad(string name)
+    {
+        SceneObject.KeepAlive(Object);
+        Scenes.Load("Loading");
+        yield return Wait.Frame;
+        Scenes.Load(name);
+    }
+}

@@ -1,0 +1,78 @@
+using game_core;
+
+namespace TightSpot.Game.Tests.Core.SceneLoading;
+
+public sealed class LevelManagerTests
+{
+    private static TestGame Game() => new(
+        ("menu", """{ "objects": [ { "name": "menuMarker" } ] }"""),
+        ("Loading", """{ "objects": [ { "name": "loadingMarker" } ] }"""),
+        ("level_1", """{ "objects": [ { "name": "levelMarker" } ] }"""));
+
+    private static int Managers(TestGame game) => game.Engine.World.Roots.Count(r => r.Name == "LevelManager" && !r.IsDestroyed);
+
+    [Fact]
+    public void Load_shows_Loading_for_one_frame_then_the_target()
+    {
+        using TestGame game = Game();
+        game.Step();
+        TimeManager.isPaused = true;
+
+        LevelManager.Load("level_1");
+
+        Assert.False(TimeManager.isPaused);
+        Assert.Equal("level_1", LevelManager.loadingLevel);
+        Assert.Equal("menu", Scenes.ActiveSceneName);
+        var scenes = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            game.Step();
+            scenes.Add(Scenes.ActiveSceneName);
+        }
+        Assert.Equal(["Loading", "level_1", "level_1", "level_1"], scenes);
+        Assert.Equal(1, Managers(game));
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Reloading_the_running_scene_rebuilds_it_and_reuses_the_one_manager()
+    {
+        using TestGame game = Game();
+        game.Step();
+        LevelManager.Load("level_1");
+        game.Step(2);
+        SceneObject first = game.Object("levelMarker");
+
+        for (int load = 0; load < 3; load++)
+        {
+            LevelManager.Load("level_1");
+            game.Step();
+            Assert.Equal("Loading", Scenes.ActiveSceneName);
+            game.Step();
+            Assert.Equal("level_1", Scenes.ActiveSceneName);
+        }
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(game.Object("levelMarker").IsDestroyed);
+        Assert.Equal(1, Managers(game));
+    }
+
+    [Fact]
+    public void A_scene_missing_from_the_build_is_refused_and_the_caller_stays()
+    {
+        using TestGame game = Game();
+        game.Step();
+        LevelManager.Load("level_1");
+        game.Step(2);
+        TimeManager.isPaused = true;
+
+        LevelManager.Load("level_99");
+        game.Step(3);
+
+        Assert.Equal("level_1", Scenes.ActiveSceneName);
+        Assert.Equal(["Scene 'level_99' couldn't be loaded because it is not in the build"], game.Lines(LogLevel.Error));
+        Assert.True(TimeManager.isPaused);
+        Assert.Equal("level_1", LevelManager.loadingLevel);
+        TimeManager.isPaused = false;
+    }
+}
