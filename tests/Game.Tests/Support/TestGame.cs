@@ -10,7 +10,10 @@ public sealed class TestGame : IDisposable
 {
     private readonly string _root;
 
-    public TestGame(params (string Name, string Json)[] scenes)
+    public TestGame(params (string Name, string Json)[] scenes) : this(host: null, scenes) { }
+
+    /// <summary>A game on "Android": <paramref name="host"/> plays the native side.</summary>
+    public TestGame(INativeHost? host, params (string Name, string Json)[] scenes)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-game-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -27,11 +30,15 @@ public sealed class TestGame : IDisposable
             ComponentAssemblies = [GameAssembly.Reference, typeof(TestGame).Assembly],
             Seed = 1,
             EchoLog = false,
+            NativeHost = host,
         });
     }
 
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
+
+    /// <summary>Where files for assets that load on first use (such as content/text) may still be written before the first step.</summary>
+    public string ContentFolder => Path.Combine(_root, "content");
 
     public string[] Lines(LogLevel level) => Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Message).ToArray();
 

@@ -152,11 +152,13 @@ public sealed class CSVReaderTests
         const string scene = """
             { "objects": [ { "name": "csv", "components": [ { "type": "CSVReader", "csvFile": "catalogue" } ] } ] }
             """;
-        using var game = new ShopTestGame(scene, ("catalogue", "a,b\nc"));
+        using var game = new TestGame(("test", scene));
+        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "text"));
+        File.WriteAllText(Path.Combine(game.ContentFolder, "text", "catalogue.csv"), "a,b\nc");
 
         game.Step();
 
-        List<string> debug = game.Lines(LogLevel.Debug).ToList();
+        List<string> debug = [.. game.Lines(LogLevel.Debug)];
         int size = debug.IndexOf("size = 3,3");
         Assert.True(size >= 0, string.Join(" / ", debug));
         // The log keeps one message on one line, so the row breaks read as spaces there.
@@ -167,7 +169,7 @@ public sealed class CSVReaderTests
     [Fact]
     public void Start_hook_without_a_file_logs_one_error()
     {
-        using var game = new ShopTestGame("""{ "objects": [ { "name": "csv", "components": [ { "type": "CSVReader" } ] } ] }""");
+        using var game = new TestGame(("test", """{ "objects": [ { "name": "csv", "components": [ { "type": "CSVReader" } ] } ] }"""));
 
         game.Step(2);
 

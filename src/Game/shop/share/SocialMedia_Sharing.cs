@@ -1,0 +1,37 @@
+/// <summary>
+/// Shares the game's store link with any app that takes plain text: a send intent with a subject
+/// and a text, handed to Android through the engine's bridge. Bound to a control's click list.
+/// Off Android nothing is shared; a missing piece on the Android side is logged by the bridge and
+/// the game carries on.
+/// </summary>
+public sealed class SocialMedia_Sharing : Behaviour
+{
+    private const string IntentClass = "android.content.Intent";
+
+    /// <summary>The text of the share: the game's store link.</summary>
+    public string AppstoreLink = "";
+
+    /// <summary>The subject of the share.</summary>
+    public string name = "";
+
+    public void ShareOnAllAppsInstalled()
+    {
+        AndroidBridge android = Engine.Current.Android;
+        if (!android.IsAndroid) return;
+
+        NativeClass? intentClass = android.Class(IntentClass);
+        NativeObject? intent = intentClass?.New();
+        if (intentClass is null || intent is null) return;
+        string? send = intentClass.GetStaticString("ACTION_SEND");
+        string? subject = intentClass.GetStaticString("EXTRA_SUBJECT");
+        string? text = intentClass.GetStaticString("EXTRA_TEXT");
+        if (send is null || subject is null || text is null) return;
+
+        intent.Call("setAction", send);
+        intent.Call("setType", "text/plain");
+        intent.Call("putExtra", subject, name ?? "");
+        intent.Call("putExtra", text, AppstoreLink ?? "");
+        // No chooser around it: Android's own handling of a send intent picks the receiving app.
+        android.Class(AndroidBridge.PlayerClass)?.GetStaticObject("currentActivity")?.Call("startActivity", intent);
+    }
+}
