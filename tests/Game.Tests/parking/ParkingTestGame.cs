@@ -19,7 +19,7 @@ public sealed class ParkingTestGame : IDisposable
         {
             ContentRoot = content,
             DataDirectory = Path.Combine(root, "data"),
-            ComponentAssemblies = [GameAssembly.Reference],
+            ComponentAssemblies = [GameAssembly.Reference, typeof(ParkingTestGame).Assembly],
             Seed = 1,
             EchoLog = false,
             InputSource = input ?? new NoInput(),
