@@ -20,10 +20,14 @@ public sealed class InputSnapshot
 
     public bool PadBackDown;
 
+    /// <summary>Characters typed since the previous sample, in order (text entry, not keys).</summary>
+    public readonly List<char> TypedCharacters = new();
+
     public void Clear()
     {
         KeysDown.Clear();
         Touches.Clear();
+        TypedCharacters.Clear();
         MouseButtonDown = false;
         PadStick = Vector2.Zero;
         PadBackDown = false;

@@ -27,6 +27,7 @@ public sealed class Engine : IDisposable
         World = new World(this);
         Scenes = new SceneManager(this, Build);
         Android = new AndroidBridge(this, options.NativeHost);
+        Drawing = new FrameRenderer(this);
         MakeCurrent();
     }
 
@@ -52,6 +53,7 @@ public sealed class Engine : IDisposable
     public UiSystem Ui { get; } = new();
     public AndroidBridge Android { get; }
     internal RoutineScheduler Routines { get; }
+    internal FrameRenderer Drawing { get; }
 
     public void MakeCurrent() => _current = this;
 
@@ -68,7 +70,9 @@ public sealed class Engine : IDisposable
         Ui.ProcessPointers();
         RunUpdates();
         Routines.Tick();
+        Drawing.DrawFrame();
         RunGui();
+        Drawing.EndFrame();
         World.RemoveDestroyed();
         World.Hooks.Compact();
         Prefs.Flush();

@@ -9,6 +9,8 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class Sprite : Asset
 {
+    private static int _nextTextureKey;
+
     public Sprite(string name, string? file, int width, int height, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default)
         : base(name, file)
     {
@@ -31,6 +33,9 @@ public sealed class Sprite : Asset
 
     /// <summary>RGBA pixels of a sprite made at run time; content sprites are read from their file by the backend.</summary>
     public byte[]? Pixels { get; init; }
+
+    /// <summary>Identifies the sprite's texture, so draws of one texture can sit side by side in a batch.</summary>
+    internal int TextureKey { get; } = Interlocked.Increment(ref _nextTextureKey);
 
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 

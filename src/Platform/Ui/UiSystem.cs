@@ -1,7 +1,281 @@
+using System.Numerics;
+
 namespace TightSpot.Platform;
 
-/// <summary>The overlay canvas: pointer events to UI elements and collider pointer hooks.</summary>
+/// <summary>
+/// The overlay canvases: draws them in hierarchy order (later siblings on top), runs cross-fades,
+/// and routes pointers. A press goes to the topmost raycast-target graphic under the pointer and
+/// from there to the nearest element at or above it that handles pointers; that element then gets
+/// the pointer's drags and release wherever the pointer goes, and a click when the release lands
+/// on it again.
+/// </summary>
 public sealed class UiSystem
 {
-    internal void ProcessPointers() { }
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _fades = new();
+    private readonly List<Button> _buttons = new();
+    private readonly PointerInput _input = new();
+    private readonly PointerTrack _mouse = new() { Id = PointerData.MouseId };
+    private readonly List<PointerTrack> _touches = new();
+    private SceneObject? _hovered;
+    private FontAsset? _defaultFont;
+
+    /// <summary>
+    /// Whether the UI has the pointer this frame: the mouse is over a raycast target, or a pointer
+    /// went down on one and is still held. Pointer hooks on colliders stand back while it is set.
+    /// </summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The input field being typed into, if any.</summary>
+    public InputField? Focused { get; private set; }
+
+    internal Color ContentColor { get; set; } = Color.White;
+
+    /// <summary>The content font "ui", or the backend's own font when content has none.</summary>
+    internal FontAsset DefaultFont
+    {
+        get
+        {
+            if (_defaultFont != null) return _defaultFont;
+            try { _defaultFont = Engine.Current.Assets.Get<FontAsset>("ui"); }
+            catch (FileNotFoundException) { _defaultFont = FontAsset.BuiltIn; }
+            return _defaultFont;
+        }
+    }
+
+    /// <summary>Whether a screen point lies on a raycast-target graphic of a live canvas.</summary>
+    public bool IsOverUi(Vector2 screen) => Raycast(screen) != null;
+
+    public void Focus(InputField field) => Focused = field;
+
+    internal void Unfocus(InputField field)
+    {
+        if (Focused == field) Focused = null;
+    }
+
+    internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void AddButton(Button button) => _buttons.Add(button);
+    internal void RemoveButton(Button button) => _buttons.Remove(button);
+    internal void AddFade(Graphic graphic) => _fades.Add(graphic);
+
+    internal void ProcessPointers()
+    {
+        Engine engine = Engine.Current;
+        _input.Sample(engine.Options.InputSource);
+        SortCanvases();
+        Track(_mouse, _input.MouseDown, _input.MousePosition);
+        TrackTouches();
+        Graphic? underMouse = Raycast(_input.MousePosition);
+        _hovered = underMouse == null ? null : HandlerOf(underMouse.Object);
+        bool captured = underMouse != null || _mouse.OverUi;
+        for (int i = 0; i < _touches.Count; i++) captured |= _touches[i].OverUi;
+        PointerOverUi = captured;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            Button b = _buttons[i];
+            b.ShowState(_hovered == b.Object, IsHeld(b.Object));
+        }
+        Type();
+    }
+
+    /// <summary>Cross-fades advance, then every canvas draws, then the caret of the focused field.</summary>
+    internal void Draw(IRenderBackend backend)
+    {
+        FrameClock clock = Engine.Current.Clock;
+        for (int i = _fades.Count - 1; i >= 0; i--)
+        {
+            Graphic g = _fades[i];
+            if (g.Object.IsDestroyed || !g.AdvanceFade(clock.DeltaTime, clock.UnscaledDeltaTime)) _fades.RemoveAt(i);
+        }
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].Refresh();
+            DrawTree(backend, _canvases[i].Transform, 1f);
+        }
+        if (Focused != null && Focused.IsLive) Focused.DrawCaret(backend);
+    }
+
+    private static void DrawTree(IRenderBackend backend, Transform t, float alpha)
+    {
+        SceneObject o = t.Object;
+        if (!o.ActiveInHierarchy) return;
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c is RectTransform rect) rect.Sync();
+            else if (!c.IsLive) continue;
+            else if (c is CanvasGroup group) alpha *= group.Alpha;
+            else if (c is Graphic graphic) alpha *= graphic.Alpha;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsLive) g.Draw(backend, alpha);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(backend, t.GetChild(i), alpha);
+    }
+
+    /// <summary>The topmost raycast-target graphic at a screen point.</summary>
+    private Graphic? Raycast(Vector2 screen)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            Graphic? hit = RaycastTree(_canvases[i].Transform, screen);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? RaycastTree(Transform t, Vector2 screen)
+    {
+        SceneObject o = t.Object;
+        if (!o.ActiveInHierarchy) return null;
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { IsLive: true, BlocksRaycasts: false }) return null;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            Graphic? hit = RaycastTree(t.GetChild(i), screen);
+            if (hit != null) return hit;
+        }
+        for (int i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { IsLive: true, RaycastTarget: true } g && g.Hit(screen)) return g;
+        return null;
+    }
+
+    /// <summary>The nearest object at or above <paramref name="o"/> with a live pointer handler.</summary>
+    private static SceneObject? HandlerOf(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPointerHandler && components[i].IsLive) return t.Object;
+        }
+        return null;
+    }
+
+    private static void Deliver(SceneObject target, PointerEventKind kind, in PointerData data)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler h && components[i].IsLive) h.OnPointer(kind, data);
+    }
+
+    private static void DeliverClick(SceneObject target, in PointerData data)
+    {
+        IReadOnlyList<Component> components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler h && components[i].IsLive) h.OnClick(data);
+    }
+
+    private void Track(PointerTrack p, bool down, Vector2 position)
+    {
+        if (down && !p.Down)
+        {
+            p.Down = true;
+            p.PressPosition = p.Last = position;
+            Graphic? hit = Raycast(position);
+            p.OverUi = hit != null;
+            p.Target = hit == null ? null : HandlerOf(hit.Object);
+            if (Focused != null && p.Target != Focused.Object) Focused = null;
+            if (p.Target != null) Deliver(p.Target, PointerEventKind.Press, new PointerData(p.Id, position, Vector2.Zero, position));
+        }
+        else if (down && p.Down)
+        {
+            if (position == p.Last) return;
+            Vector2 delta = position - p.Last;
+            p.Last = position;
+            if (p.Target != null) Deliver(p.Target, PointerEventKind.Drag, new PointerData(p.Id, position, delta, p.PressPosition));
+        }
+        else if (!down && p.Down)
+        {
+            p.Down = false;
+            p.OverUi = false;
+            SceneObject? target = p.Target;
+            p.Target = null;
+            if (target == null) return;
+            var data = new PointerData(p.Id, position, position - p.Last, p.PressPosition);
+            Deliver(target, PointerEventKind.Release, data);
+            Graphic? hit = Raycast(position);
+            if (hit != null && HandlerOf(hit.Object) == target) DeliverClick(target, data);
+        }
+    }
+
+    private void TrackTouches()
+    {
+        List<(int Id, Vector2 Position)> touches = _input.Touches;
+        for (int i = 0; i < _touches.Count; i++) _touches[i].Seen = false;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            PointerTrack? track = null;
+            for (int j = 0; j < _touches.Count && track == null; j++)
+                if (_touches[j].Down && _touches[j].Id == touches[i].Id) track = _touches[j];
+            if (track == null)
+            {
+                track = FreeTouchTrack();
+                track.Id = touches[i].Id;
+            }
+            track.Seen = true;
+            Track(track, true, touches[i].Position);
+        }
+        for (int i = 0; i < _touches.Count; i++)
+            if (!_touches[i].Seen && _touches[i].Down) Track(_touches[i], false, _touches[i].Last);
+    }
+
+    private PointerTrack FreeTouchTrack()
+    {
+        for (int i = 0; i < _touches.Count; i++)
+            if (!_touches[i].Down && !_touches[i].Seen) return _touches[i];
+        var track = new PointerTrack();
+        _touches.Add(track);
+        return track;
+    }
+
+    private bool IsHeld(SceneObject o)
+    {
+        if (_mouse.Down && _mouse.Target == o) return true;
+        for (int i = 0; i < _touches.Count; i++)
+            if (_touches[i].Down && _touches[i].Target == o) return true;
+        return false;
+    }
+
+    private void Type()
+    {
+        InputField? field = Focused;
+        if (field == null) return;
+        if (!field.IsLive || field.ReadOnly)
+        {
+            Focused = null;
+            return;
+        }
+        if (field.Type(_input.Typed, _input.BackspacePressed, _input.EnterPressed)) Focused = null;
+    }
+
+    /// <summary>Stable by sort order; already sorted in almost every frame, so this costs one pass.</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private sealed class PointerTrack
+    {
+        public int Id;
+        public bool Down;
+        public bool Seen;
+        public bool OverUi;
+        public Vector2 PressPosition;
+        public Vector2 Last;
+        public SceneObject? Target;
+    }
 }

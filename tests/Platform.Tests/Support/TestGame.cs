@@ -9,7 +9,9 @@ public sealed class TestGame : IDisposable
 
     public TestGame(params (string Name, string Json)[] scenes) : this(scenes, templates: []) { }
 
-    public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1, INativeHost? host = null)
+    /// <param name="configure">Changes the engine's options (another renderer, a scripted input source).</param>
+    public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1, INativeHost? host = null,
+        Func<EngineOptions, EngineOptions>? configure = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-test-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -19,8 +21,8 @@ public sealed class TestGame : IDisposable
         foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
         foreach ((string name, string json) in templates) File.WriteAllText(Path.Combine(content, "templates", name + ".json"), json);
         string list = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
-        File.WriteAllText(Path.Combine(content, "build.json"), $"{{ \"scenes\": [{list}], \"layers\": [\"Default\", \"TransparentFX\", \"Ignore Raycast\", \"\", \"Water\", \"UI\"] }}");
-        Runner = new HeadlessRunner(new EngineOptions
+        File.WriteAllText(Path.Combine(content, "build.json"), $"{{ \"scenes\": [{list}], \"layers\": [\"Default\", \"TransparentFX\", \"Ignore Raycast\", \"\", \"Water\", \"UI\"], \"sortingLayers\": [\"background\", \"Default\", \"foreground\"] }}");
+        var options = new EngineOptions
         {
             ContentRoot = content,
             DataDirectory = Path.Combine(_root, "data"),
@@ -28,7 +30,8 @@ public sealed class TestGame : IDisposable
             Seed = seed,
             EchoLog = false,
             NativeHost = host,
-        });
+        };
+        Runner = new HeadlessRunner(configure?.Invoke(options) ?? options);
     }
 
     public HeadlessRunner Runner { get; }

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// A UI rectangle inside its parent's rectangle, in reference pixels. Its anchors are fractions of
+/// the parent's rectangle; where they differ the rectangle stretches with the parent, and
+/// <see cref="SizeDelta"/> is added to that stretch. <see cref="AnchoredPosition"/> places the
+/// pivot relative to the anchors. The object's transform holds the result (its local position is
+/// the pivot relative to the parent's pivot), so rotation and scale of the transform apply, and
+/// moving the transform directly keeps working after the window changes size.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private Vector2 _anchorMin = Centre;
+    private Vector2 _anchorMax = Centre;
+    private Vector2 _pivot = Centre;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _pendingPosition;
+    private Vector2 _anchorReference;
+    private bool _placed;
+    private Transform? _parentFor;
+    private RectTransform? _parentRect;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
+    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+
+    /// <summary>The point of the rectangle that sits at the anchored position, (0,0) bottom left.</summary>
+    public Vector2 Pivot { get => OwnCanvas != null ? Centre : _pivot; set => _pivot = value; }
+
+    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+
+    /// <summary>The pivot's offset from the anchors' reference point, in the parent's reference pixels.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get
+        {
+            if (!Sync()) return _pendingPosition;
+            Vector3 p = Transform.LocalPosition;
+            return new Vector2(p.X, p.Y) - _anchorReference;
+        }
+        set
+        {
+            if (!Sync())
+            {
+                _pendingPosition = value;
+                return;
+            }
+            Vector2 p = _anchorReference + value;
+            Transform.LocalPosition = new Vector3(p, Transform.LocalPosition.Z);
+        }
+    }
+
+    /// <summary>Width and height in reference pixels.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            if (OwnCanvas != null) return OwnCanvas.Size;
+            RectTransform? parent = ParentRect;
+            Vector2 parentSize = parent?.Size ?? Vector2.Zero;
+            return (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in its own axes: the pivot at the origin, x and y of the bottom-left corner.</summary>
+    public RectF Rect
+    {
+        get
+        {
+            Vector2 size = Size;
+            Vector2 corner = -Pivot * size;
+            return new RectF(corner.X, corner.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>
+    /// The four corners in world space (bottom left, top left, top right, bottom right). Under an
+    /// overlay canvas world space is screen pixels, origin bottom left.
+    /// </summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("needs room for four corners", nameof(corners));
+        SyncUpwards();
+        RectF r = Rect;
+        corners[0] = Transform.TransformPoint(new Vector3(r.X, r.Y, 0f));
+        corners[1] = Transform.TransformPoint(new Vector3(r.X, r.YMax, 0f));
+        corners[2] = Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0f));
+        corners[3] = Transform.TransformPoint(new Vector3(r.XMax, r.Y, 0f));
+    }
+
+    /// <summary>Whether a world (screen) point lies inside the rectangle, however it is turned or scaled.</summary>
+    public bool Contains(Vector2 world)
+    {
+        SyncUpwards();
+        Vector3 local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    internal Canvas? OwnCanvas { get; set; }
+
+    /// <summary>The rectangle of the parent object, when it has one.</summary>
+    internal RectTransform? ParentRect
+    {
+        get
+        {
+            Transform? parent = Transform.Parent;
+            if (parent != _parentFor)
+            {
+                _parentFor = parent;
+                _parentRect = parent?.Object.GetComponent<RectTransform>();
+            }
+            return _parentRect;
+        }
+    }
+
+    /// <summary>
+    /// Brings the transform in step with the layout: places the pivot on first use, and afterwards
+    /// moves it by as much as the anchors' reference point moved (the parent resized or the anchors
+    /// changed), so the anchored position holds whoever last wrote the position. False until the
+    /// component is attached (the content loader is still setting fields).
+    /// </summary>
+    internal bool Sync()
+    {
+        if (!Attached) return false;
+        if (OwnCanvas != null)
+        {
+            OwnCanvas.Refresh();
+            return true;
+        }
+        Vector2 reference = AnchorReference();
+        if (!_placed)
+        {
+            _placed = true;
+            _anchorReference = reference;
+            Vector2 p = reference + _pendingPosition;
+            Transform.LocalPosition = new Vector3(p, Transform.LocalPosition.Z);
+        }
+        else if (reference != _anchorReference)
+        {
+            Vector2 shift = reference - _anchorReference;
+            _anchorReference = reference;
+            Vector3 p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
+        }
+        return true;
+    }
+
+    /// <summary>Syncs this rectangle and every rectangle above it, parents first.</summary>
+    internal void SyncUpwards()
+    {
+        ParentRect?.SyncUpwards();
+        Sync();
+    }
+
+    protected internal override void OnAttached() => Sync();
+
+    /// <summary>Where the anchors put the pivot, relative to the parent's pivot, before the anchored offset.</summary>
+    private Vector2 AnchorReference()
+    {
+        RectTransform? parent = ParentRect;
+        if (parent == null) return Vector2.Zero;
+        RectF area = parent.Rect;
+        Vector2 min = new(area.X + _anchorMin.X * area.Width, area.Y + _anchorMin.Y * area.Height);
+        Vector2 max = new(area.X + _anchorMax.X * area.Width, area.Y + _anchorMax.Y * area.Height);
+        return min + (max - min) * _pivot;
+    }
+}

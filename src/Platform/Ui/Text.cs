@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// Text in its rectangle: font, size in reference pixels, colour, alignment, line wrap, and best
+/// fit, which picks the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> whose
+/// wrapped lines fit the rectangle. Laid out again only when the text, its settings or the
+/// rectangle's size change.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _value = "";
+    private FontAsset? _font;
+    private int _fontSize = 32;
+    private bool _wrap = true;
+    private bool _bestFit;
+    private int _minSize = 10;
+    private int _maxSize = 40;
+    private float _lineSpacing = 1f;
+    private bool _dirty = true;
+    private Vector2 _laidOutFor;
+
+    /// <summary>The text shown.</summary>
+    public string Value
+    {
+        get => _value;
+        set => Change(ref _value, value ?? "");
+    }
+
+    /// <summary>The font; the content font "ui" when none is set.</summary>
+    public FontAsset? Font
+    {
+        get => _font;
+        set { _font = value; _dirty = true; }
+    }
+
+    public int FontSize { get => _fontSize; set => Change(ref _fontSize, value); }
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+    public bool Wrap { get => _wrap; set => Change(ref _wrap, value); }
+    public bool BestFit { get => _bestFit; set => Change(ref _bestFit, value); }
+    public int MinSize { get => _minSize; set => Change(ref _minSize, value); }
+    public int MaxSize { get => _maxSize; set => Change(ref _maxSize, value); }
+    public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value); }
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or what best fit chose.</summary>
+    public float ResolvedFontSize
+    {
+        get
+        {
+            LayOut();
+            return _layout.FontSize;
+        }
+    }
+
+    /// <summary>The lines as laid out for the current rectangle.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            LayOut();
+            return _layout.Lines;
+        }
+    }
+
+    internal FontAsset DrawFont => _font ?? Engine.Current.Ui.DefaultFont;
+
+    /// <summary>Where the last line ends, in the rectangle's axes (a caret goes there).</summary>
+    internal Vector2 EndOfText()
+    {
+        LayOut();
+        RectF rect = RectTransform.Rect;
+        int last = _layout.Lines.Count - 1;
+        Vector2 top = LineTopLeft(rect, last);
+        return new Vector2(top.X + (last >= 0 ? _layout.Widths[last] : 0f), top.Y);
+    }
+
+    internal float LineHeight
+    {
+        get
+        {
+            LayOut();
+            return _layout.LineHeight;
+        }
+    }
+
+    internal override void Draw(IRenderBackend backend, float alpha)
+    {
+        Color color = DrawColor(alpha);
+        if (color.A <= 0f || _value.Length == 0) return;
+        LayOut();
+        RectF rect = RectTransform.Rect;
+        Transform t = Transform;
+        float pixelSize = _layout.FontSize * MathF.Abs(t.LossyScale.Y);
+        FontAsset font = DrawFont;
+        for (int i = 0; i < _layout.Lines.Count; i++)
+        {
+            if (_layout.Lines[i].Length == 0) continue;
+            Vector2 local = LineTopLeft(rect, i);
+            Vector3 at = t.TransformPoint(new Vector3(local, 0f));
+            backend.DrawText(font, _layout.Lines[i], new Vector2(at.X, at.Y), pixelSize, color);
+        }
+    }
+
+    private Vector2 LineTopLeft(RectF rect, int line)
+    {
+        float width = line >= 0 && line < _layout.Widths.Count ? _layout.Widths[line] : 0f;
+        float x = rect.X + (rect.Width - width) * Alignment.Horizontal();
+        float top = rect.YMax - (rect.Height - _layout.Height) * Alignment.Vertical();
+        return new Vector2(x, top - Math.Max(line, 0) * _layout.LineHeight);
+    }
+
+    private void LayOut()
+    {
+        Vector2 box = RectTransform?.Size ?? Vector2.Zero;
+        if (!_dirty && box == _laidOutFor) return;
+        _dirty = false;
+        _laidOutFor = box;
+        IRenderBackend measure = Engine.Current.Renderer;
+        FontAsset font = DrawFont;
+        float wrapWidth = _wrap ? MathF.Max(box.X, 1f) : 0f;
+        if (!_bestFit)
+        {
+            _layout.Build(measure, font, _value, _fontSize, _lineSpacing, wrapWidth);
+            return;
+        }
+        int min = Math.Max(1, Math.Min(_minSize, _maxSize));
+        for (int size = Math.Max(_maxSize, min); size > min; size--)
+        {
+            _layout.Build(measure, font, _value, size, _lineSpacing, wrapWidth);
+            if (_layout.FitsIn(box)) return;
+        }
+        _layout.Build(measure, font, _value, min, _lineSpacing, wrapWidth);
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _dirty = true;
+    }
+}
