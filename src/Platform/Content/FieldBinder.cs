@@ -135,7 +135,9 @@ internal sealed class FieldBinder
     {
         if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"expected an object for {type.Name}, found {Describe(v)}");
         Type concrete = type;
-        if (v.TryGetProperty("type", out JsonElement named) && !MembersOf(type).ContainsKey("type"))
+        // "type" names the kind only for records without a field of that name; otherwise it is that field.
+        bool kindNamed = v.TryGetProperty("type", out JsonElement named) && !MembersOf(type).ContainsKey("type");
+        if (kindNamed)
         {
             concrete = _types.Resolve(named.GetString() ?? "", out string? problem) ?? throw new FormatException(problem);
             if (!type.IsAssignableFrom(concrete)) throw new FormatException($"{concrete.Name} is not a kind of {type.Name}");
@@ -145,7 +147,8 @@ internal sealed class FieldBinder
         if (typeof(Component).IsAssignableFrom(concrete) || concrete == typeof(SceneObject))
             throw new FormatException($"{concrete.Name} cannot be written inline");
         object record = Activator.CreateInstance(concrete) ?? throw new FormatException($"{concrete.Name} cannot be created");
-        Bind(record, v, ctx, objectPath, field + ".", "type");
+        if (kindNamed) Bind(record, v, ctx, objectPath, field + ".", "type");
+        else Bind(record, v, ctx, objectPath, field + ".");
         return record;
     }
 
