@@ -13,7 +13,12 @@ public sealed class TestGame : IDisposable
     public TestGame(params (string Name, string Json)[] scenes) : this(host: null, scenes) { }
 
     /// <summary>A game on "Android": <paramref name="host"/> plays the native side.</summary>
-    public TestGame(INativeHost? host, params (string Name, string Json)[] scenes)
+    public TestGame(INativeHost? host, params (string Name, string Json)[] scenes) : this(host, new NullRenderBackend(), scenes) { }
+
+    /// <summary>A game drawing through <paramref name="renderer"/>, to see what reaches the screen.</summary>
+    public TestGame(IRenderBackend renderer, params (string Name, string Json)[] scenes) : this(null, renderer, scenes) { }
+
+    private TestGame(INativeHost? host, IRenderBackend renderer, (string Name, string Json)[] scenes)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-game-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -31,6 +36,7 @@ public sealed class TestGame : IDisposable
             Seed = 1,
             EchoLog = false,
             NativeHost = host,
+            Renderer = renderer,
         });
     }
 

@@ -1,6 +1,9 @@
 namespace TightSpot.Game.Tests.Core.Buttons;
 
-/// <summary>A button that counts its presses; <see cref="PointerDown"/> and friends stand in for the pointer dispatcher.</summary>
+/// <summary>
+/// A button that counts its presses. Clicks come through the real click list; <see cref="PointerDown"/>
+/// and <see cref="PointerRest"/> stand in for the collider pointer dispatch, which the platform does not have yet.
+/// </summary>
 public sealed class CountingButton : game_core.ButtonBehaviour
 {
     public int presses;
@@ -32,8 +35,12 @@ public sealed class ButtonBehaviourTests
 {
     private const string Scene = """
         { "objects": [
-          { "name": "core", "components": [ { "type": "CountingButton" } ] },
-          { "name": "shop", "components": [ { "type": "CountingShopButton" } ] }
+          { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+            { "name": "core", "components": [ { "type": "Image" }, { "type": "Button", "OnClick": [ { "Operation": "OnClickEvent" } ] },
+                { "type": "CountingButton" } ] },
+            { "name": "shop", "components": [ { "type": "Image" }, { "type": "Button", "OnClick": [ { "Operation": "OnClickEvent" } ] },
+                { "type": "CountingShopButton" } ] }
+          ] }
         ] }
         """;
 
@@ -42,13 +49,13 @@ public sealed class ButtonBehaviourTests
     {
         using var game = new TestGame(("test", Scene));
         game.Step();
-        CountingButton core = game.Component<CountingButton>("core");
-        CountingShopButton shop = game.Component<CountingShopButton>("shop");
+        CountingButton core = game.Component<CountingButton>("Canvas/core");
+        CountingShopButton shop = game.Component<CountingShopButton>("Canvas/shop");
 
-        game.Object("core").SendMessage("OnClickEvent");
+        game.Component<Button>("Canvas/core").Click();
         core.PointerDown();
         core.PointerRest();
-        game.Object("shop").SendMessage("OnClickEvent");
+        game.Component<Button>("Canvas/shop").Click();
         shop.PointerDown();
         game.Step(3);
 

@@ -1,13 +1,23 @@
+using System.Numerics;
 using game_core;
 
 namespace TightSpot.Game.Tests.Core.SceneLoading;
 
 public sealed class LevelManagerTests
 {
-    private static TestGame Game() => new(
+    private static readonly (string, string)[] Build =
+    [
         ("menu", """{ "objects": [ { "name": "menuMarker" } ] }"""),
-        ("Loading", """{ "objects": [ { "name": "loadingMarker" } ] }"""),
-        ("level_1", """{ "objects": [ { "name": "levelMarker" } ] }"""));
+        ("Loading", """
+            { "objects": [
+              { "name": "Main Camera", "tag": "MainCamera", "components": [ { "type": "Camera", "Background": "#336699" } ] },
+              { "name": "screen", "components": [ { "type": "loadingScreen", "backgroundColor": "#102030", "textColor": "#FF8000" } ] }
+            ] }
+            """),
+        ("level_1", """{ "objects": [ { "name": "levelMarker" } ] }"""),
+    ];
+
+    private static TestGame Game() => new(Build);
 
     private static int Managers(TestGame game) => game.Engine.World.Roots.Count(r => r.Name == "LevelManager" && !r.IsDestroyed);
 
@@ -32,6 +42,34 @@ public sealed class LevelManagerTests
         Assert.Equal(["Loading", "level_1", "level_1", "level_1"], scenes);
         Assert.Equal(1, Managers(game));
         Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_Loading_scene_restarts_time_and_draws_its_label_left_of_the_middle()
+    {
+        var screen = new RecordingRenderer(new Vector2(1080, 1920));
+        using var game = new TestGame(screen, Build);
+        game.Step();
+        TimeManager.isPaused = true;
+        Time.TimeScale = 0f;
+
+        LevelManager.Load("level_1");
+        game.Step();
+
+        Assert.Equal("Loading", Scenes.ActiveSceneName);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(TimeManager.isPaused);
+        Assert.Equal(new Color(0x10 / 255f, 0x20 / 255f, 0x30 / 255f), screen.Background);
+        RecordingRenderer.TextDraw label = Assert.Single(screen.Texts);
+        Assert.Equal("Loading ...", label.Text);
+        // The label's box is x 440 to 540 and y 940 to 960 from the top; its text sits at the box's top left.
+        Assert.Equal(new Vector2(440, 1920 - 940), label.TopLeft);
+        Assert.Equal(new Color(1f, 0x80 / 255f, 0f), label.Color);
+        Assert.Equal(Color.White, Gui.ContentColor);
+
+        game.Step();
+        Assert.Equal("level_1", Scenes.ActiveSceneName);
+        Assert.Empty(screen.Texts);
     }
 
     [Fact]

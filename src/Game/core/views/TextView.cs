@@ -1,0 +1,20 @@
+namespace game_core;
+
+/// <summary>A text ("Text" unless named): the object's own text element, or that of its child "Text".</summary>
+public sealed class TextView : ElementView
+{
+    public TextView(string name) : base(name, "Text") { }
+
+    public RectTransform? rectTransform => _sceneObject?.GetComponent<RectTransform>();
+
+    /// <summary>Write-only: sets the shown text; nothing happens when there is no text element.</summary>
+    public string text
+    {
+        set
+        {
+            if (_sceneObject == null) return;
+            Text? element = _sceneObject.GetComponent<Text>() ?? _sceneObject.Transform.FindChild("Text")?.Object.GetComponent<Text>();
+            if (element != null) element.Value = value;
+        }
+    }
+}
