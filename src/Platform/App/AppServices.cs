@@ -55,7 +55,8 @@ public sealed class AppServices
         }
     }
 
-    internal static bool IsOpenableLink(string? url)
+    /// <summary>Whether <see cref="OpenLink"/> would hand this link on: an absolute http or https address, nothing hidden in it.</summary>
+    public static bool IsOpenableLink(string? url)
     {
         if (string.IsNullOrEmpty(url)) return false;
         // The prefix check keeps out "http:foo" and similar forms that a lenient parser might accept.

@@ -4,7 +4,7 @@ using System.Text;
 namespace TightSpot.Platform;
 
 /// <summary>Makes outside text safe to put inside a log line.</summary>
-internal static class LogText
+public static class LogText
 {
     private const int MaxLength = 200;
 

@@ -34,10 +34,18 @@ public sealed partial class CSVReader : Behaviour
         var grid = new string?[width + 1, lines.Length + 1];
         for (int y = 0; y < lines.Length; y++)
         {
-            string[] fields = SplitCsvLine(lines[y]);
-            for (int x = 0; x < fields.Length; x++) grid[x, y] = fields[x].Replace("\"\"", "\"", StringComparison.Ordinal);
+            string[] fields = SplitCsvRow(lines[y]);
+            for (int x = 0; x < fields.Length; x++) grid[x, y] = fields[x];
         }
         return grid;
+    }
+
+    /// <summary>One line's cells as the grid holds them: each pair of double quotes reduced to one.</summary>
+    internal static string[] SplitCsvRow(string line)
+    {
+        string[] fields = SplitCsvLine(line);
+        for (int x = 0; x < fields.Length; x++) fields[x] = fields[x].Replace("\"\"", "\"", StringComparison.Ordinal);
+        return fields;
     }
 
     /// <summary>The fields of one line, left to right; doubled quotes inside a quoted field stay doubled.</summary>

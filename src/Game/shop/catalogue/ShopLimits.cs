@@ -1,0 +1,13 @@
+namespace game_shop;
+
+/// <summary>
+/// What the shop accepts from the network: catalogue and pictures come from outside, so each has a
+/// size cap and a time-out, and pictures are refused above a pixel size before they are decoded.
+/// </summary>
+internal static class ShopLimits
+{
+    public const long CatalogueBytes = 1L << 20;
+    public const long PictureBytes = 8L << 20;
+    public const int PictureSide = 4096;
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+}

@@ -1,0 +1,113 @@
+namespace game_shop;
+
+/// <summary>
+/// A product card: shows a name, description and price in its input fields, hands the product's
+/// link to its buy button and downloads the product's picture into its image. The children it
+/// shows things in are looked up each time it is enabled; a card never enabled stores values only.
+/// </summary>
+public class ShopLink : Behaviour, IProduct
+{
+    public string? link = game_core.MakerLinks.Website;
+
+    private string? _name = "";
+    private string? _text = "";
+    private string? _price = "";
+    private string? _imgLink = "";
+    private SceneObject? _buttonBuy;
+    private SceneObject? _inputName;
+    private SceneObject? _inputDescription;
+    private SceneObject? _inputPrice;
+    private SceneObject? _inputImage;
+
+    protected override void OnEnable()
+    {
+        _inputName = Child("InputFieldName");
+        _inputImage = Child("ProductImageContainer");
+        _inputDescription = Child("InputFieldDescription");
+        _inputPrice = Child("InputFieldPrice");
+        _buttonBuy = Child("ButtonBuy");
+    }
+
+    public virtual string? ImageSource
+    {
+        get => _imgLink;
+        set
+        {
+            _imgLink = value;
+            // No address, no picture to fetch; and routines run only on active objects.
+            if (string.IsNullOrEmpty(value) || !Object.ActiveInHierarchy) return;
+            StartRoutine(WaitForRequest(Engine.Current.Net.GetBytes(value, ShopLimits.Timeout, ShopLimits.PictureBytes)));
+        }
+    }
+
+    public virtual string? ProductName
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Show(_inputName, value);
+        }
+    }
+
+    public virtual string? ProductLink
+    {
+        get => link;
+        set
+        {
+            link = value;
+            // Buy links come from the network: anything but a plain web address is never handed to
+            // the system, and the button is made unpressable instead of failing on every press.
+            bool openable = AppServices.IsOpenableLink(value);
+            if (!openable && !string.IsNullOrEmpty(value)) Log.Error("buy link refused (only http and https links open): " + LogText.Quote(value));
+            if (_buttonBuy?.GetComponent<LinkCanvasButton>() is LinkCanvasButton buy) buy.link = openable ? value! : "";
+            if (_buttonBuy?.GetComponent<Button>() is Button button) button.Interactable = openable;
+        }
+    }
+
+    public virtual string? ProductPrice
+    {
+        get => _price;
+        set
+        {
+            _price = value;
+            Show(_inputPrice, value);
+        }
+    }
+
+    public virtual string? ProductDescription
+    {
+        get => _text;
+        set
+        {
+            _text = value;
+            Show(_inputDescription, value);
+        }
+    }
+
+    private IEnumerator<Wait> WaitForRequest(Download download)
+    {
+        yield return Wait.For(download);
+        if (download.Error != null)
+        {
+            Log.Error("WWW Error: " + download.Error);
+            yield break;
+        }
+        Image? image = _inputImage?.Transform.FindChild("Image")?.Object.GetComponent<Image>();
+        if (image == null) yield break;
+
+        PictureDecode picture = PictureDecode.Start(download.Url, download.Bytes, ShopLimits.PictureSide, ShopLimits.PictureSide);
+        yield return Wait.For(picture);
+        // A picture that does not decode leaves the card's previous one in place.
+        if (picture.Sprite is null) Log.Error("picture " + LogText.Quote(download.Url) + " refused: " + picture.Error);
+        else image.Sprite = picture.Sprite;
+    }
+
+    private SceneObject? Child(string name) => Transform.FindChild(name)?.Object;
+
+    private static void Show(SceneObject? field, string? value)
+    {
+        InputField? input = field?.GetComponent<InputField>();
+        if (input != null) input.Text = value ?? "";
+    }
+}

@@ -1,0 +1,250 @@
+using System.Text;
+using System.Text.Json;
+using game_shop;
+using TightSpot.Platform.Tests;
+
+namespace TightSpot.Game.Tests.Shop;
+
+/// <summary>The shop against a real HTTP server on 127.0.0.1: catalogue, cards, pictures, buy links.</summary>
+public sealed class ShopTests : IDisposable
+{
+    private static readonly Sprite Placeholder = Sprite.FromPixels("placeholder", 1, 1, [9, 9, 9, 255]);
+
+    private readonly ShopServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void Three_lines_fill_cards_0_to_2_the_header_included_and_pictures_land_in_any_order()
+    {
+        string catalogue = string.Join("\n",
+            "name,photo,price,link,description",
+            "Ball," + _server.Url("/p/ball.png") + ",9.99,https://shop.example/ball,\"Round, \"\"white\"\"\"",
+            "Boots," + _server.Url("/p/boots.png") + ",49,https://shop.example/boots,Studded");
+        TaskCompletionSource catalogueGate = _server.Hold(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(catalogue));
+        TaskCompletionSource ball = _server.Hold("/p/ball.png", PngWriter.Filled(3, 1, 255, 0, 0));
+        TaskCompletionSource boots = _server.Hold("/p/boots.png", PngWriter.Filled(5, 2, 0, 0, 255));
+        using TestGame game = Shop(_server.CatalogueUrl);
+
+        game.Step(2);
+        Assert.True(game.Object("Canvas/shop/message").ActiveSelf);
+        catalogueGate.SetResult();
+        StepUntil(game, () => !game.Object("Canvas/shop/message").ActiveSelf);
+
+        Assert.Equal(["name", "", "price", "description"], Texts(game, 0));
+        Assert.Equal(["Ball", "https://shop.example/ball", "9.99", "Round, \"white\""], Texts(game, 1));
+        Assert.Equal(["Boots", "https://shop.example/boots", "49", "Studded"], Texts(game, 2));
+        Assert.Equal(["name 3", "", "price 3", "description 3"], Texts(game, 3));
+        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game, 4));
+        ShopLink header = game.Component<ShopLink>("Canvas/shop/Product0");
+        Assert.Equal(("photo", "link"), (header.ImageSource, header.ProductLink));
+
+        boots.SetResult();
+        StepUntil(game, () => Picture(game, 2) != Placeholder);
+        Assert.Same(Placeholder, Picture(game, 1));
+        ball.SetResult();
+        StepUntil(game, () => Picture(game, 1) != Placeholder);
+
+        Assert.Equal((3, 1), (Picture(game, 1).Width, Picture(game, 1).Height));
+        Assert.Equal((5, 2), (Picture(game, 2).Width, Picture(game, 2).Height));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), Picture(game, 2).Pivot);
+        Assert.Same(Placeholder, Picture(game, 0));
+        // The header's "link" and "photo" are no web addresses: the one is refused, the other not fetched.
+        Assert.Equal(
+        [
+            "buy link refused (only http and https links open): \"link\"",
+            "WWW Error: only http and https addresses are allowed",
+        ], game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Short_lines_a_trailing_break_and_a_card_never_enabled()
+    {
+        _server.Serve(ShopServer.CataloguePath, "Ball,,9.99\nBoots,,49,https://shop.example/boots,Studded\nCap\n"u8.ToArray());
+        using TestGame game = Shop(_server.CatalogueUrl, neverEnabled: 1);
+
+        StepUntil(game, () => !game.Object("Canvas/shop/message").ActiveSelf);
+
+        // Fields the line lacks set no string: the card shows empty text there.
+        Assert.Equal(["Ball", "", "9.99", ""], Texts(game, 0));
+        Assert.Null(game.Component<ShopLink>("Canvas/shop/Product0").ProductDescription);
+        // The never-enabled card keeps the values but shows none, not even once enabled.
+        ShopLink boots = game.Component<ShopLink>("Canvas/shop/Product1");
+        Assert.Equal(("Boots", "49", "Studded", "https://shop.example/boots"), (boots.ProductName, boots.ProductPrice, boots.ProductDescription, boots.ProductLink));
+        boots.Enabled = true;
+        game.Step();
+        Assert.Equal(["name 1", "", "price 1", "description 1"], Texts(game, 1));
+        Assert.Equal(["Cap", "", "", ""], Texts(game, 2));
+        // The empty last line fills its card with no strings at all.
+        Assert.Equal(["", "", "", ""], Texts(game, 3));
+        Assert.Null(game.Component<ShopLink>("Canvas/shop/Product3").ProductName);
+        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game, 4));
+        Assert.False(game.Component<Button>("Canvas/shop/Product0/ButtonBuy").Interactable);
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "missing", "WWW Error: HTTP 404 Not Found" },
+        { "closed", "WWW Error: Connection refused" },
+        { "file", "WWW Error: only http and https addresses are allowed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_download_leaves_only_the_logo_and_the_message(string kind, string error)
+    {
+        string url = kind switch
+        {
+            "missing" => _server.Url("/test/shop/?format=csv&cat=none"),
+            "closed" => ShopServer.ClosedUrl(),
+            _ => "file:///etc/passwd",
+        };
+        using TestGame game = Shop(url);
+
+        StepUntil(game, () => game.Lines(LogLevel.Error).Length > 0);
+
+        Transform shop = game.Object("Canvas/shop").Transform;
+        var active = new List<string>();
+        for (int i = 0; i < shop.ChildCount; i++)
+            if (shop.GetChild(i).Object.ActiveSelf) active.Add(shop.GetChild(i).Object.Name);
+        Assert.Equal(["logo", "message"], active);
+        Assert.Equal("Visit us", game.Component<Text>("Canvas/shop/message").Value);
+        Assert.Equal([error], game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Broken_oversized_and_missing_pictures_keep_the_placeholder_and_only_web_buy_links_open()
+    {
+        string catalogue = string.Join("\n",
+            "Ball," + _server.Url("/p/broken.png") + ",1,javascript:alert(1),x",
+            "Boots," + _server.Url("/p/huge.png") + ",2,https://shop.example/boots,y",
+            "Cap," + _server.Url("/p/gone.png") + ",3,https://shop.example/cap,z",
+            "Kit," + _server.Url("/p/ok.png") + ",4,https://shop.example/kit,w");
+        _server.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(catalogue));
+        byte[] broken = PngWriter.Filled(8, 8, 1, 2, 3);
+        broken.AsSpan(43, 8).Fill(0xFF); // the compressed pixels, past the signature, header and zlib prefix
+        _server.Serve("/p/broken.png", broken);
+        _server.Serve("/p/huge.png", PngWriter.HeaderOnly(4097, 4096));
+        _server.Serve("/p/ok.png", PngWriter.Filled(2, 2, 1, 2, 3));
+        using TestGame game = Shop(_server.CatalogueUrl);
+
+        StepUntil(game, () => Picture(game, 3) != Placeholder && game.Lines(LogLevel.Error).Length >= 4);
+
+        Assert.Same(Placeholder, Picture(game, 0));
+        Assert.Same(Placeholder, Picture(game, 1));
+        Assert.Same(Placeholder, Picture(game, 2));
+        string[] errors = game.Lines(LogLevel.Error);
+        Assert.Equal(4, errors.Length);
+        Assert.Contains("buy link refused (only http and https links open): \"javascript:alert(1)\"", errors);
+        Assert.Contains("WWW Error: HTTP 404 Not Found", errors);
+        Assert.Contains(errors, e => e.StartsWith("picture \"" + _server.Url("/p/broken.png") + "\" refused: picture does not decode", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith("picture \"" + _server.Url("/p/huge.png") + "\" refused: picture of 4097x4096 pixels", StringComparison.Ordinal));
+
+        Button refused = game.Component<Button>("Canvas/shop/Product0/ButtonBuy");
+        Assert.False(refused.Interactable);
+        Assert.Equal("", game.Component<LinkCanvasButton>("Canvas/shop/Product0/ButtonBuy").link);
+        refused.Click();
+        game.Component<Button>("Canvas/shop/Product1/ButtonBuy").Click();
+        game.Step();
+
+        Assert.Equal(["https://shop.example/boots"], game.Engine.App.OpenedLinks);
+        Assert.Equal(4, game.Lines(LogLevel.Error).Length);
+    }
+
+    /// <summary>
+    /// The shop's object with a logo, a hidden status message, five cards and one more child of no
+    /// particular kind; each card's picture starts as <see cref="Placeholder"/>.
+    /// </summary>
+    private static TestGame Shop(string url, int neverEnabled = -1)
+    {
+        var children = new List<object>
+        {
+            new { name = "logo", components = new[] { new { type = "Image" } } },
+            new { name = "message", active = false, components = new[] { new { type = "Text", Value = "Loading" } } },
+        };
+        for (int i = 0; i < 5; i++) children.Add(Card(i, enabled: i != neverEnabled));
+        children.Add(new { name = "ribbon" });
+        var scene = new
+        {
+            objects = new[]
+            {
+                new
+                {
+                    name = "Canvas",
+                    components = new object[] { new { type = "Canvas" } },
+                    children = new object[]
+                    {
+                        new
+                        {
+                            name = "shop",
+                            components = new object[] { new { type = "game_shop.ShopController", url, msgOnFail = "Visit us" } },
+                            children,
+                        },
+                    },
+                },
+            },
+        };
+        var game = new TestGame(("test", JsonSerializer.Serialize(scene)));
+        game.Step();
+        for (int i = 0; i < 5; i++) game.Component<Image>($"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite = Placeholder;
+        return game;
+    }
+
+    private static object Card(int i, bool enabled) => new
+    {
+        name = "Product" + i,
+        components = new object[] { new { type = "game_shop.ShopLink", enabled } },
+        children = new object[]
+        {
+            Field("InputFieldName", "name " + i),
+            Field("InputFieldDescription", "description " + i),
+            Field("InputFieldPrice", "price " + i),
+            new { name = "ProductImageContainer", children = new[] { new { name = "Image", components = new[] { new { type = "Image" } } } } },
+            new
+            {
+                name = "ButtonBuy",
+                components = new object[]
+                {
+                    new { type = "Button", OnClick = new[] { new { Operation = "OnClickEvent" } } },
+                    new { type = "game_shop.LinkCanvasButton" },
+                },
+            },
+        },
+    };
+
+    private static object Field(string name, string text) => new
+    {
+        name,
+        components = new[] { new { type = "InputField" } },
+        children = new[] { new { name = "Text", components = new[] { new { type = "Text", Value = text } } } },
+    };
+
+    /// <summary>What card i shows: name, buy link, price, description.</summary>
+    private static string[] Texts(TestGame game, int i)
+    {
+        string card = "Canvas/shop/Product" + i;
+        return
+        [
+            game.Component<InputField>(card + "/InputFieldName").Text,
+            game.Component<LinkCanvasButton>(card + "/ButtonBuy").link,
+            game.Component<InputField>(card + "/InputFieldPrice").Text,
+            game.Component<InputField>(card + "/InputFieldDescription").Text,
+        ];
+    }
+
+    private static Sprite Picture(TestGame game, int i) =>
+        game.Component<Image>($"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
+
+    /// <summary>Steps frames until the condition holds; the network answers in real time, so this waits between frames.</summary>
+    private static void StepUntil(TestGame game, Func<bool> condition)
+    {
+        DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the shop never got there");
+            game.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
