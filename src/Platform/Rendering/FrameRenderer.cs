@@ -12,9 +12,12 @@ internal sealed class FrameRenderer
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
     private readonly List<Drawable> _drawables = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<AnimationPlayer> _players = new();
     private readonly HashSet<string> _unknownLayers = new(StringComparer.Ordinal);
     private bool _unsorted;
     private int _sequence;
+    private uint _seed = 0x9E3779B9u;
 
     public FrameRenderer(Engine engine) => _engine = engine;
 
@@ -47,12 +50,25 @@ internal sealed class FrameRenderer
         d.LayerIndex = LayerIndexOf(d.SortingLayer);
         d.Sequence = _sequence++;
         _drawables.Add(d);
+        if (d is ParticleEmitter e) _emitters.Add(e);
         _unsorted = true;
     }
 
     public void Remove(Drawable d)
     {
         _drawables.Remove(d);
+        if (d is ParticleEmitter e) _emitters.Remove(e);
+    }
+
+    public void AddPlayer(AnimationPlayer player) => _players.Add(player);
+
+    public void RemovePlayer(AnimationPlayer player) => _players.Remove(player);
+
+    /// <summary>A fresh non-zero seed for an effect's own generator, the same sequence in every run.</summary>
+    public uint NextSeed()
+    {
+        _seed = _seed * 747796405u + 2891336453u;
+        return _seed | 1u;
     }
 
     public void Reorder(Drawable d)
@@ -61,9 +77,15 @@ internal sealed class FrameRenderer
         _unsorted = true;
     }
 
-    /// <summary>Everything up to the GUI-draw hooks: the world, then the canvases.</summary>
+    /// <summary>
+    /// Everything up to the GUI-draw hooks: animations and particles move on by the frame's game
+    /// time, then the world is drawn, then the canvases.
+    /// </summary>
     public void DrawFrame()
     {
+        float dt = _engine.Clock.DeltaTime;
+        for (int i = 0; i < _players.Count; i++) _players[i].Advance(dt);
+        for (int i = 0; i < _emitters.Count; i++) _emitters[i].Simulate(dt);
         IRenderBackend backend = _engine.Renderer;
         Camera? camera = MainCamera;
         backend.BeginFrame(camera?.Background ?? Color.Black);

@@ -17,7 +17,7 @@ public sealed class PointerScript : IInputSource
         into.MouseButtonDown = MouseDown;
         into.Touches.AddRange(Touches);
         foreach (Key k in Keys) into.KeysDown.Add(k);
-        into.TypedCharacters.AddRange(Typed);
+        foreach (char c in Typed) into.TypedCharacters.Add(c);
         Typed = "";
     }
 }
