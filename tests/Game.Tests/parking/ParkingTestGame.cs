@@ -3,16 +3,16 @@ using TightSpot.Game;
 namespace TightSpot.Game.Tests.Parking;
 
 /// <summary>
-/// A headless game over a throw-away content folder: its scenes come from strings, while sprites,
-/// sounds, animations and templates are the game's own (linked in), so fixtures can place the real
-/// car and spot. <see cref="Real"/> runs the game's own content folder instead.
+/// A headless game over a throw-away content folder: its one scene comes from a string, while
+/// sprites, sounds, animations and templates are the game's own (linked in), so fixtures can place
+/// the real car and spot. <see cref="Real"/> runs the game's own content folder instead.
 /// </summary>
 public sealed class ParkingTestGame : IDisposable
 {
-    private static readonly string[] LinkedFolders = ["sprites", "audio", "animations", "fonts"];
+    private static readonly string[] LinkedFolders = ["sprites", "audio", "animations", "fonts", "templates"];
     private readonly string _root;
 
-    private ParkingTestGame(string content, string root, string startScene, IInputSource? input)
+    private ParkingTestGame(string content, string root, string startScene, IInputSource? input, IRenderBackend? screen)
     {
         _root = root;
         Runner = new HeadlessRunner(new EngineOptions
@@ -23,18 +23,15 @@ public sealed class ParkingTestGame : IDisposable
             Seed = 1,
             EchoLog = false,
             InputSource = input ?? new NoInput(),
+            Renderer = screen ?? new NullRenderBackend(),
         }, startScene);
     }
 
-    /// <summary>A game whose only scene is <paramref name="sceneJson"/>, with extra templates beside the game's.</summary>
-    public ParkingTestGame(string sceneJson, IInputSource? input = null, params (string Name, string Json)[] templates)
-        : this(Build(sceneJson, templates, out string root), root, "test", input) { }
+    /// <summary>A game whose only scene is <paramref name="sceneJson"/>; <paramref name="screen"/> sets the screen size.</summary>
+    public ParkingTestGame(string sceneJson, IInputSource? input = null, NullRenderBackend? screen = null)
+        : this(Build(sceneJson, out string root), root, "test", input, screen) { }
 
-    public static ParkingTestGame Real(string scene, IInputSource? input = null)
-    {
-        string root = NewRoot();
-        return new ParkingTestGame(ContentRoot.Find(), root, scene, input);
-    }
+    public static ParkingTestGame Real(string scene, IInputSource? input = null) => new(ContentRoot.Find(), NewRoot(), scene, input, null);
 
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
@@ -60,23 +57,17 @@ public sealed class ParkingTestGame : IDisposable
         return root;
     }
 
-    private static string Build(string sceneJson, (string Name, string Json)[] templates, out string root)
+    private static string Build(string sceneJson, out string root)
     {
         root = NewRoot();
         string real = ContentRoot.Find();
         string content = Path.Combine(root, "content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
         foreach (string folder in LinkedFolders)
         {
             string source = Path.Combine(real, folder);
             if (Directory.Exists(source)) Directory.CreateSymbolicLink(Path.Combine(content, folder), source);
         }
-        string realTemplates = Path.Combine(real, "templates");
-        if (Directory.Exists(realTemplates))
-            foreach (string file in Directory.GetFiles(realTemplates, "*.json"))
-                File.CreateSymbolicLink(Path.Combine(content, "templates", Path.GetFileName(file)), file);
-        foreach ((string name, string json) in templates) File.WriteAllText(Path.Combine(content, "templates", name + ".json"), json);
         File.WriteAllText(Path.Combine(content, "scenes", "test.json"), sceneJson);
         // The game's layer names, so fixtures can place objects on "Car" or "Spot".
         BuildSettings game = BuildSettings.Read(real);
