@@ -92,7 +92,8 @@ public sealed class Text : Graphic
         LayOut();
         RectF rect = RectTransform.Rect;
         Transform t = Transform;
-        float pixelSize = _layout.FontSize * MathF.Abs(t.LossyScale.Y);
+        // Whole pixel sizes, so the backend keeps one glyph atlas per size, not one per window width.
+        float pixelSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(t.LossyScale.Y)));
         FontAsset font = DrawFont;
         for (int i = 0; i < _layout.Lines.Count; i++)
         {
