@@ -29,26 +29,26 @@ public sealed class ShopTests : IDisposable
         game.Step(2);
         Assert.True(game.Object("Canvas/shop/message").ActiveSelf);
         catalogueGate.SetResult();
-        StepUntil(game, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
-        Assert.Equal(["name", "", "price", "description"], Texts(game, 0));
-        Assert.Equal(["Ball", "https://shop.example/ball", "9.99", "Round, \"white\""], Texts(game, 1));
-        Assert.Equal(["Boots", "https://shop.example/boots", "49", "Studded"], Texts(game, 2));
-        Assert.Equal(["name 3", "", "price 3", "description 3"], Texts(game, 3));
-        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game, 4));
+        Assert.Equal(["name", "", "price", "description"], Texts(game.Engine, 0));
+        Assert.Equal(["Ball", "https://shop.example/ball", "9.99", "Round, \"white\""], Texts(game.Engine, 1));
+        Assert.Equal(["Boots", "https://shop.example/boots", "49", "Studded"], Texts(game.Engine, 2));
+        Assert.Equal(["name 3", "", "price 3", "description 3"], Texts(game.Engine, 3));
+        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game.Engine, 4));
         ShopLink header = game.Component<ShopLink>("Canvas/shop/Product0");
         Assert.Equal(("photo", "link"), (header.ImageSource, header.ProductLink));
 
         boots.SetResult();
-        StepUntil(game, () => Picture(game, 2) != Placeholder);
-        Assert.Same(Placeholder, Picture(game, 1));
+        StepUntil(game.Runner, () => Picture(game.Engine, 2) != Placeholder);
+        Assert.Same(Placeholder, Picture(game.Engine, 1));
         ball.SetResult();
-        StepUntil(game, () => Picture(game, 1) != Placeholder);
+        StepUntil(game.Runner, () => Picture(game.Engine, 1) != Placeholder);
 
-        Assert.Equal((3, 1), (Picture(game, 1).Width, Picture(game, 1).Height));
-        Assert.Equal((5, 2), (Picture(game, 2).Width, Picture(game, 2).Height));
-        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), Picture(game, 2).Pivot);
-        Assert.Same(Placeholder, Picture(game, 0));
+        Assert.Equal((3, 1), (Picture(game.Engine, 1).Width, Picture(game.Engine, 1).Height));
+        Assert.Equal((5, 2), (Picture(game.Engine, 2).Width, Picture(game.Engine, 2).Height));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), Picture(game.Engine, 2).Pivot);
+        Assert.Same(Placeholder, Picture(game.Engine, 0));
         // The header's "link" and "photo" are no web addresses: the one is refused, the other not fetched.
         Assert.Equal(
         [
@@ -63,22 +63,22 @@ public sealed class ShopTests : IDisposable
         _server.Serve(ShopServer.CataloguePath, "Ball,,9.99\nBoots,,49,https://shop.example/boots,Studded\nCap\n"u8.ToArray());
         using TestGame game = Shop(_server.CatalogueUrl, neverEnabled: 1);
 
-        StepUntil(game, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
         // Fields the line lacks set no string: the card shows empty text there.
-        Assert.Equal(["Ball", "", "9.99", ""], Texts(game, 0));
+        Assert.Equal(["Ball", "", "9.99", ""], Texts(game.Engine, 0));
         Assert.Null(game.Component<ShopLink>("Canvas/shop/Product0").ProductDescription);
         // The never-enabled card keeps the values but shows none, not even once enabled.
         ShopLink boots = game.Component<ShopLink>("Canvas/shop/Product1");
         Assert.Equal(("Boots", "49", "Studded", "https://shop.example/boots"), (boots.ProductName, boots.ProductPrice, boots.ProductDescription, boots.ProductLink));
         boots.Enabled = true;
         game.Step();
-        Assert.Equal(["name 1", "", "price 1", "description 1"], Texts(game, 1));
-        Assert.Equal(["Cap", "", "", ""], Texts(game, 2));
+        Assert.Equal(["name 1", "", "price 1", "description 1"], Texts(game.Engine, 1));
+        Assert.Equal(["Cap", "", "", ""], Texts(game.Engine, 2));
         // The empty last line fills its card with no strings at all.
-        Assert.Equal(["", "", "", ""], Texts(game, 3));
+        Assert.Equal(["", "", "", ""], Texts(game.Engine, 3));
         Assert.Null(game.Component<ShopLink>("Canvas/shop/Product3").ProductName);
-        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game, 4));
+        Assert.Equal(["name 4", "", "price 4", "description 4"], Texts(game.Engine, 4));
         Assert.False(game.Component<Button>("Canvas/shop/Product0/ButtonBuy").Interactable);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
@@ -102,7 +102,7 @@ public sealed class ShopTests : IDisposable
         };
         using TestGame game = Shop(url);
 
-        StepUntil(game, () => game.Lines(LogLevel.Error).Length > 0);
+        StepUntil(game.Runner, () => game.Lines(LogLevel.Error).Length > 0);
 
         Transform shop = game.Object("Canvas/shop").Transform;
         var active = new List<string>();
@@ -129,11 +129,11 @@ public sealed class ShopTests : IDisposable
         _server.Serve("/p/ok.png", PngWriter.Filled(2, 2, 1, 2, 3));
         using TestGame game = Shop(_server.CatalogueUrl);
 
-        StepUntil(game, () => Picture(game, 3) != Placeholder && game.Lines(LogLevel.Error).Length >= 4);
+        StepUntil(game.Runner, () => Picture(game.Engine, 3) != Placeholder && game.Lines(LogLevel.Error).Length >= 4);
 
-        Assert.Same(Placeholder, Picture(game, 0));
-        Assert.Same(Placeholder, Picture(game, 1));
-        Assert.Same(Placeholder, Picture(game, 2));
+        Assert.Same(Placeholder, Picture(game.Engine, 0));
+        Assert.Same(Placeholder, Picture(game.Engine, 1));
+        Assert.Same(Placeholder, Picture(game.Engine, 2));
         string[] errors = game.Lines(LogLevel.Error);
         Assert.Equal(4, errors.Length);
         Assert.Contains("buy link refused (only http and https links open): \"javascript:alert(1)\"", errors);
@@ -150,6 +150,37 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(["https://shop.example/boots"], game.Engine.App.OpenedLinks);
         Assert.Equal(4, game.Lines(LogLevel.Error).Length);
+    }
+
+    [Fact]
+    public void The_shop_scene_fills_its_five_cards_from_the_catalogue_and_buys_through_the_link()
+    {
+        const string Default = "https://tightspot.example.org/test/shop/?format=csv&cat=soccer";
+        string scene = File.ReadAllText(Path.Combine(ContentRoot.Find(), "scenes", "shop.json"));
+        Assert.Contains(Default, scene);
+        var lines = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            _server.Serve($"/p/{i}.png", PngWriter.Filled(i + 1, 1, 0, 128, 0));
+            lines.Add($"Item {i},{_server.Url($"/p/{i}.png")},{i}.50,https://shop.example/{i},Thing number {i}");
+        }
+        _server.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
+        using var game = new Parking.ParkingTestGame(scene.Replace(Default, _server.CatalogueUrl));
+        game.Step();
+        Sprite placeholder = Picture(game.Engine, 0);
+
+        StepUntil(game.Runner, () => Enumerable.Range(0, 5).All(i => Picture(game.Engine, i) != placeholder));
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Equal([$"Item {i}", $"https://shop.example/{i}", $"{i}.50", $"Thing number {i}"], Texts(game.Engine, i));
+            Assert.Equal(i + 1, Picture(game.Engine, i).Width);
+        }
+        Assert.False(game.Object("Canvas/shop/message").ActiveSelf);
+        Assert.True(game.Object("Canvas/shop/logo").ActiveInHierarchy);
+        Part<Button>(game.Engine, "Canvas/shop/Product3/ButtonBuy").Click();
+        Assert.Equal(["https://shop.example/3"], game.Engine.App.OpenedLinks);
+        Assert.Empty(game.Lines(LogLevel.Error));
     }
 
     /// <summary>
@@ -221,29 +252,32 @@ public sealed class ShopTests : IDisposable
     };
 
     /// <summary>What card i shows: name, buy link, price, description.</summary>
-    private static string[] Texts(TestGame game, int i)
+    private static string[] Texts(Engine engine, int i)
     {
         string card = "Canvas/shop/Product" + i;
         return
         [
-            game.Component<InputField>(card + "/InputFieldName").Text,
-            game.Component<LinkCanvasButton>(card + "/ButtonBuy").link,
-            game.Component<InputField>(card + "/InputFieldPrice").Text,
-            game.Component<InputField>(card + "/InputFieldDescription").Text,
+            Part<InputField>(engine, card + "/InputFieldName").Text,
+            Part<LinkCanvasButton>(engine, card + "/ButtonBuy").link,
+            Part<InputField>(engine, card + "/InputFieldPrice").Text,
+            Part<InputField>(engine, card + "/InputFieldDescription").Text,
         ];
     }
 
-    private static Sprite Picture(TestGame game, int i) =>
-        game.Component<Image>($"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
+    private static Sprite Picture(Engine engine, int i) =>
+        Part<Image>(engine, $"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
+
+    private static T Part<T>(Engine engine, string path) where T : class =>
+        engine.World.FindPath(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
 
     /// <summary>Steps frames until the condition holds; the network answers in real time, so this waits between frames.</summary>
-    private static void StepUntil(TestGame game, Func<bool> condition)
+    private static void StepUntil(HeadlessRunner runner, Func<bool> condition)
     {
         DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, "the shop never got there");
-            game.Step();
+            runner.Step();
             Thread.Sleep(1);
         }
     }
