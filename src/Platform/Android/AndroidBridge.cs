@@ -40,6 +40,10 @@ public sealed class AndroidBridge : IHostMessages
         return new NativeClass(this, name);
     }
 
+    /// <summary>The options with the input source seen through the host first, when one is attached.</summary>
+    internal static EngineOptions Shield(EngineOptions options) =>
+        options.NativeHost is { } host ? options with { InputSource = new HostInputFilter(options.InputSource, host) } : options;
+
     public void Post(string objectName, string operation, string argument) =>
         _queue.Enqueue(new HostMessage(objectName, operation, argument));
 
@@ -63,6 +67,14 @@ public sealed class AndroidBridge : IHostMessages
             }
             target.SendMessage(m.Operation, m.Argument, requireReceiver: true);
         }
+    }
+
+    /// <summary>The host's views, over everything the game drew this frame.</summary>
+    internal void DrawHost(IRenderBackend renderer)
+    {
+        if (_host == null) return;
+        try { _host.Draw(renderer); }
+        catch (Exception e) { Fail<object>("host drawing", e); }
     }
 
     internal object? GetStatic(string className, string field)

@@ -4,7 +4,8 @@ namespace TightSpot.Platform;
 /// The app's native side as the engine's Android bridge sees it: classes by name with static
 /// fields, new objects, and methods called by name on objects the host hands out. Arguments and
 /// results are strings, ints, string arrays and the host's own object handles (any other object).
-/// Every member runs on the main loop; a fault may be thrown and the bridge logs it. Answers that
+/// Every member runs on the main loop; a fault may be thrown and the engine logs it. A host
+/// without views of its own leaves the input and the drawing alone. Answers that
 /// come later go through the <see cref="IHostMessages"/> given to <see cref="Attach"/>.
 /// </summary>
 public interface INativeHost
@@ -14,6 +15,15 @@ public interface INativeHost
 
     /// <summary>Once a frame, before the queued messages are delivered, with the frame's real (unscaled) seconds.</summary>
     void Update(float realSeconds);
+
+    /// <summary>
+    /// Sees the devices' input before the game does and takes out what lands on the host's own
+    /// views (a touch on an advert never reaches the game beneath). Called whenever the game samples.
+    /// </summary>
+    void FilterInput(InputSnapshot input) { }
+
+    /// <summary>Draws the host's views over the finished frame, in screen pixels.</summary>
+    void Draw(IRenderBackend renderer) { }
 
     bool HasClass(string className);
 

@@ -12,7 +12,7 @@ public sealed class Engine : IDisposable
 
     public Engine(EngineOptions options)
     {
-        Options = options;
+        Options = options = AndroidBridge.Shield(options);
         Log = new EngineLog { EchoToConsole = options.EchoLog };
         Directory.CreateDirectory(options.DataDirectory);
         Log.AttachFile(DataDirectory.LogPath(options.DataDirectory));
@@ -72,6 +72,7 @@ public sealed class Engine : IDisposable
         Routines.Tick();
         Drawing.DrawFrame();
         RunGui();
+        Android.DrawHost(Renderer);
         Drawing.EndFrame();
         World.RemoveDestroyed();
         World.Hooks.Compact();
