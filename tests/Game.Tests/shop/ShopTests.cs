@@ -88,6 +88,7 @@ public sealed class ShopTests : IDisposable
         { "missing", "WWW Error: HTTP 404 Not Found" },
         { "closed", "WWW Error: Connection refused" },
         { "file", "WWW Error: only http and https addresses are allowed" },
+        { "too big", "WWW Error: response larger than 1048576 bytes" },
     };
 
     [Theory]
@@ -98,8 +99,10 @@ public sealed class ShopTests : IDisposable
         {
             "missing" => _server.Url("/test/shop/?format=csv&cat=none"),
             "closed" => ShopServer.ClosedUrl(),
-            _ => "file:///etc/passwd",
+            "file" => "file:///etc/passwd",
+            _ => _server.CatalogueUrl,
         };
+        _server.Serve(ShopServer.CataloguePath, new byte[(1 << 20) + 1]);
         using TestGame game = Shop(url);
 
         StepUntil(game.Runner, () => game.Lines(LogLevel.Error).Length > 0);
@@ -111,6 +114,21 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(["logo", "message"], active);
         Assert.Equal("Visit us", game.Component<Text>("Canvas/shop/message").Value);
         Assert.Equal([error], game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_catalogue_wide_and_long_within_the_cap_fills_its_cards_without_a_grid_of_every_cell()
+    {
+        // One line of 200,000 fields and 800,000 empty lines: as one grid, 1.6e11 cells.
+        string catalogue = "Ball,," + new string(',', 200_000) + new string('\n', 800_000);
+        _server.Serve(ShopServer.CataloguePath, Encoding.ASCII.GetBytes(catalogue));
+        using TestGame game = Shop(_server.CatalogueUrl);
+
+        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+
+        Assert.Equal(["Ball", "", "", ""], Texts(game.Engine, 0));
+        Assert.Equal(["", "", "", ""], Texts(game.Engine, 4));
+        Assert.Empty(game.Lines(LogLevel.Error));
     }
 
     [Fact]
