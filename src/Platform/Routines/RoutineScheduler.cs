@@ -95,7 +95,15 @@ internal sealed class RoutineScheduler
 
     private void Advance(Routine r)
     {
-        if (!r.Steps.MoveNext())
+        bool more;
+        try { more = r.Steps.MoveNext(); }
+        catch (Exception e)
+        {
+            // A faulty routine ends with one error line; the frame and other routines go on.
+            _engine.ReportException(r.Owner, e);
+            more = false;
+        }
+        if (!more)
         {
             r.Stop();
             return;

@@ -75,6 +75,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARoutineThatThrowsEndsWithOneErrorLineAndTheFrameGoesOn()
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        var w = game.Object("w").GetComponent<Waiter>()!;
+        Routine faulty = w.StartRoutine(Faulty());
+        w.Begin();
+        game.Step(3);
+        Assert.True(faulty.IsDone);
+        Assert.Single(game.Errors);
+        Assert.Equal(["begin@1", "frame@2"], w.Steps);
+
+        static IEnumerator<Wait> Faulty()
+        {
+            yield return Wait.Frame;
+            throw new InvalidOperationException("broken step");
+        }
+    }
+
+    [Fact]
     public void DelayedCallOfAMissingOperationIsAnErrorLine()
     {
         using var game = new TestGame(("s", Scene));
