@@ -13,12 +13,10 @@ public sealed class TestGame : IDisposable
     public TestGame(params (string Name, string Json)[] scenes) : this(host: null, scenes) { }
 
     /// <summary>A game on "Android": <paramref name="host"/> plays the native side.</summary>
-    public TestGame(INativeHost? host, params (string Name, string Json)[] scenes) : this(host, new NullRenderBackend(), scenes) { }
+    public TestGame(INativeHost? host, params (string Name, string Json)[] scenes) : this(new TestDevices(Host: host), scenes) { }
 
-    /// <summary>A game drawing through <paramref name="renderer"/>, to see what reaches the screen.</summary>
-    public TestGame(IRenderBackend renderer, params (string Name, string Json)[] scenes) : this(null, renderer, scenes) { }
-
-    private TestGame(INativeHost? host, IRenderBackend renderer, (string Name, string Json)[] scenes)
+    /// <summary>A game on the given devices, to see what reaches the screen or the speakers.</summary>
+    public TestGame(TestDevices devices, params (string Name, string Json)[] scenes)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-game-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -35,8 +33,9 @@ public sealed class TestGame : IDisposable
             ComponentAssemblies = [GameAssembly.Reference, typeof(TestGame).Assembly],
             Seed = 1,
             EchoLog = false,
-            NativeHost = host,
-            Renderer = renderer,
+            NativeHost = devices.Host,
+            Renderer = devices.Renderer ?? new NullRenderBackend(),
+            Audio = devices.Audio ?? new NullAudioBackend(),
         });
     }
 
@@ -60,3 +59,6 @@ public sealed class TestGame : IDisposable
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }
 }
+
+/// <summary>What a test game runs on besides its content; headless defaults for whatever is not given.</summary>
+public sealed record TestDevices(INativeHost? Host = null, IRenderBackend? Renderer = null, IAudioBackend? Audio = null);

@@ -48,7 +48,7 @@ public sealed class LevelManagerTests
     public void The_Loading_scene_restarts_time_and_draws_its_label_left_of_the_middle()
     {
         var screen = new RecordingRenderer(new Vector2(1080, 1920));
-        using var game = new TestGame(screen, Build);
+        using var game = new TestGame(new TestDevices(Renderer: screen), Build);
         game.Step();
         TimeManager.isPaused = true;
         Time.TimeScale = 0f;
