@@ -98,4 +98,16 @@ public sealed class ScreenEffectsTests
         Assert.InRange(credits().LocalPosition.Y, 1f, 1.02f);
         Assert.Equal(5f, game.Object("above").Transform.LocalPosition.Y);
     }
+
+    [Fact]
+    public void Particles_go_to_their_named_drawing_layer_and_order()
+    {
+        using var game = new TestGame(("test", """
+            { "objects": [ { "name": "sparks", "components": [ { "type": "ParticleEmitter" }, { "type": "particleSortingLayer", "order": 3 } ] } ] }
+            """));
+        game.Step();
+
+        ParticleEmitter emitter = game.Component<ParticleEmitter>("sparks");
+        Assert.Equal(("foreground", 3), (emitter.SortingLayer, emitter.OrderInLayer));
+    }
 }
