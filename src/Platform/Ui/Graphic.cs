@@ -86,7 +86,7 @@ public abstract class Graphic : Component
     internal abstract void Draw(IRenderBackend backend, float alpha);
 
     /// <summary>Whether a screen point lands on this graphic.</summary>
-    internal virtual bool Hit(Vector2 screen) => RectTransform.Contains(screen);
+    internal bool Hit(Vector2 screen) => RectTransform.Contains(screen);
 
     protected internal override void OnAttached()
     {
