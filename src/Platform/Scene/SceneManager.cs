@@ -77,6 +77,14 @@ public sealed class SceneManager
         return obj;
     }
 
+    /// <summary>A copy at the top of the scene with the pose stored in the template.</summary>
+    public SceneObject Instantiate(Template template)
+    {
+        SceneObject obj = _engine.Loader.BuildTemplate(template, _engine.World);
+        Attach([obj]);
+        return obj;
+    }
+
     /// <summary>Step 1 of the frame: performs the load requested during the previous one.</summary>
     internal void PerformPending()
     {

@@ -127,6 +127,9 @@ public sealed class SceneObject
     public static SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, Transform? parent = null) =>
         Engine.Current.Scenes.Instantiate(template, position, rotation, parent);
 
+    /// <summary>A copy at the top of the scene, where the template itself places it.</summary>
+    public static SceneObject Instantiate(Template template) => Engine.Current.Scenes.Instantiate(template);
+
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void KeepAlive(SceneObject obj) => Engine.Current.Scenes.KeepAlive(obj);
 

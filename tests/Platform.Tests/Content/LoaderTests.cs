@@ -130,4 +130,14 @@ public class LoaderTests
         Assert.Same(b.Transform.Find("axle"), b.GetComponent<Settings>()!.wheel);
         Assert.Equal(-3f, b.Transform.Position.X);
     }
+
+    [Fact]
+    public void TemplatesInstantiatedWithoutAPoseKeepTheirOwn()
+    {
+        using var game = new TestGame([("s", """{ "objects": [] }""")], [("marker", """{ "name": "marker", "position": [2, -1, 3], "rotation": 30 }""")]);
+        game.Step();
+        SceneObject copy = SceneObject.Instantiate(game.Engine.Assets.Get<Template>("marker"));
+        Assert.Equal((new Vector3(2, -1, 3), 30f, null), (copy.Transform.Position, copy.Transform.Rotation, copy.Transform.Parent));
+        Assert.True(copy.ActiveInHierarchy);
+    }
 }
