@@ -1,3 +1,4 @@
+using TightSpot.Desktop.Host;
 using TightSpot.Game;
 using TightSpot.Platform;
 
@@ -25,6 +26,7 @@ internal static class Program
                 Seed = options.Seed,
                 ComponentAssemblies = [GameAssembly.Reference],
             };
+            engineOptions = engineOptions with { NativeHost = DesktopHost.FromCommandLine(options) };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -32,7 +32,7 @@ public sealed class UiSystem
     internal Color ContentColor { get; set; } = Color.White;
 
     /// <summary>The content font "ui", or the backend's own font when content has none.</summary>
-    internal FontAsset DefaultFont
+    public FontAsset DefaultFont
     {
         get
         {

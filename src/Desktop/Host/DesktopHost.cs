@@ -1,0 +1,323 @@
+using System.Text.Json;
+using TightSpot.Platform;
+
+namespace TightSpot.Desktop.Host;
+
+/// <summary>
+/// The app's native side on the desktop. It answers the game's host calls by name, shows adverts,
+/// toasts and dialogs over the game window, and sends the results back to "SDKManager" as JSON
+/// callbacks through the bridge's queue, so nothing it does waits on the player.
+/// </summary>
+internal sealed class DesktopHost : INativeHost
+{
+    public const float RewardSeconds = 5f;
+    private const string Receiver = "SDKManager";
+
+    private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly HostSettings _settings;
+    private readonly HostLog? _log;
+    private readonly Action _quit;
+    private readonly Activity _activity = new();
+    private readonly Dictionary<int, string> _units = new();
+    private static readonly Dictionary<string, string> SetUpKinds = new(StringComparer.Ordinal)
+    {
+        ["initWaterFallBannerAd"] = "banner",
+        ["initWaterFallPatchAd"] = "patch",
+        ["initWaterFallRewardAd"] = "reward",
+        ["initWaterFallFloatIconAd"] = "icon",
+        ["initWaterFallInterstitialAd"] = "interstitial",
+    };
+    private readonly HostPainter _painter = new();
+    private IHostMessages? _messages;
+    private long _frame;
+    private double _seconds;
+
+    /// <param name="quit">Ends the app, once the player confirmed.</param>
+    public DesktopHost(HostSettings settings, HostLog? log, Action quit)
+    {
+        _settings = settings;
+        _log = log;
+        _quit = quit;
+        Screen = new HostScreen(settings.AutoDismiss);
+    }
+
+    public HostScreen Screen { get; }
+
+    /// <summary>
+    /// The host that --ads, --channel and --host-log ask for; none with "--ads off". In a headless
+    /// run what it shows ends by itself. An unwritable host log is thrown to the caller to report.
+    /// </summary>
+    public static DesktopHost? FromCommandLine(GameOptions options)
+    {
+        if (options.Ads == "off") return null;
+        var settings = new HostSettings
+        {
+            Channel = options.Channel,
+            Fill = options.Ads == "nofill" ? AdFill.NoFill : AdFill.Fill,
+            AutoDismiss = options.Headless,
+        };
+        // Lines are flushed as they are written, so the log needs no closing at exit.
+        HostLog? log = options.HostLog != null ? HostLog.Open(options.HostLog) : null;
+        return new DesktopHost(settings, log, static () => Engine.Current.App.RequestQuit());
+    }
+
+    /// <summary>Ad units set up so far, by param.</summary>
+    public IReadOnlyDictionary<int, string> Units => _units;
+
+    public void Attach(IHostMessages messages) => _messages = messages;
+
+    public void Update(float realSeconds)
+    {
+        _frame++;
+        _seconds += realSeconds;
+        Screen.Update(realSeconds);
+    }
+
+    public void FilterInput(InputSnapshot input) => Screen.FilterInput(input, Engine.Current.Renderer.ScreenSize);
+
+    public void Draw(IRenderBackend renderer) => _painter.Draw(Screen, renderer);
+
+    public bool HasClass(string className) => className is AndroidBridge.PlayerClass or Intent.ClassName;
+
+    public object? GetStatic(string className, string field) => className switch
+    {
+        AndroidBridge.PlayerClass when field == "currentActivity" => _activity,
+        Intent.ClassName => Intent.Static(field),
+        _ => throw new MissingFieldException(className, field),
+    };
+
+    public object New(string className, object?[] args)
+    {
+        if (className != Intent.ClassName) throw new NotSupportedException("no constructor for " + className);
+        HostArgs.None(args);
+        return new Intent();
+    }
+
+    public object? Call(object target, string method, object?[] args)
+    {
+        _log?.Call(_frame, _seconds, method, args);
+        return target switch
+        {
+            Intent intent => intent.Call(method, args),
+            Activity => CallActivity(method, args),
+            _ => throw new ArgumentException("not an object of this host"),
+        };
+    }
+
+    private object? CallActivity(string method, object?[] args)
+    {
+        if (AdCalls.TryGetValue(method, out (AdKind Kind, bool Show) ad))
+        {
+            int param = 0;
+            if (ad.Kind == AdKind.Splash) HostArgs.None(args);
+            else param = HostArgs.Int(args, 0, 1);
+            if (ad.Show) ShowAd(ad.Kind, param);
+            else CloseAd(ad.Kind, param);
+            return null;
+        }
+        if (SetUpKinds.TryGetValue(method, out string? kind))
+        {
+            SetUp(kind, args);
+            return null;
+        }
+        switch (method)
+        {
+            case "getChannel":
+                HostArgs.None(args);
+                return _settings.Channel;
+            case "getWaterFallSetting":
+                HostArgs.Int(args, 0, 2);
+                HostArgs.Int(args, 1, 2);
+                return _settings.Fill == AdFill.Fill ? "fill" : "nofill";
+            case "showToast":
+                Screen.ShowToast(HostArgs.String(args, 0, 1));
+                return null;
+            case "pay":
+                Pay(HostArgs.String(args, 0, 4), HostArgs.String(args, 1, 4), HostArgs.Int(args, 2, 4), HostArgs.Int(args, 3, 4));
+                return null;
+            case "verified":
+                HostArgs.None(args);
+                Screen.Open(Notice("Real-name verification", "Your identity is verified. Enjoy the game."));
+                return null;
+            case "jump":
+                Screen.ShowToast($"Nothing to open for link {HostArgs.Int(args, 0, 1)} on the desktop");
+                return null;
+            case "showPrivacyDialog":
+                Screen.Open(HostArgs.Int(args, 0, 1) == 0
+                    ? Notice("Privacy agreement", PrivacyText)
+                    : Notice("Age rating", AgeRatingText));
+                return null;
+            case "tdEvent":
+                // An analytics event: the host log is where it lands on the desktop.
+                HostArgs.String(args, 0, 2);
+                HostArgs.String(args, 1, 2);
+                return null;
+            case "onQuitGame":
+                HostArgs.None(args);
+                Screen.Open(new HostDialog("Quit Tight Spot?", "Your progress is saved.",
+                    new HostChoice("Quit", _quit), new HostChoice("Cancel", static () => { })));
+                return null;
+            case "startActivity":
+                Start(HostArgs.Object<Intent>(args, 0, 1));
+                return null;
+            default:
+                throw new MissingMethodException("activity", method);
+        }
+    }
+
+    private void SetUp(string kind, object?[] args)
+    {
+        // The array form names several units in one; they share the param.
+        string name = HostArgs.At(args, 0, 4) switch
+        {
+            string one => one,
+            string[] many => string.Join("/", many),
+            _ => throw new ArgumentException("argument 1 must be a unit name or a list of them"),
+        };
+        HostArgs.String(args, 1, 4);
+        int param = HostArgs.Int(args, 2, 4);
+        HostArgs.Int(args, 3, 4);
+        _units[param] = name;
+        if (_settings.Fill == AdFill.Fill) SendAd("onAdReady", kind, param, "ready");
+    }
+
+    private void ShowAd(AdKind kind, int param)
+    {
+        string type = kind.ToString().ToLowerInvariant();
+        string? unit = kind == AdKind.Splash ? "Splash" : _units.GetValueOrDefault(param);
+        if (_settings.Fill == AdFill.NoFill || unit == null)
+        {
+            SendAd("onAdFailed", type, param, unit == null ? $"no ad unit {param} is set up" : "no fill");
+            return;
+        }
+        switch (kind)
+        {
+            case AdKind.Banner:
+                Screen.Banner = Lasting(type, param, unit, closable: false);
+                SendAd("onAdShow", type, param, "shown");
+                break;
+            case AdKind.Icon:
+                Screen.Icon = Lasting(type, param, unit, closable: false);
+                SendAd("onAdShow", type, param, "shown");
+                break;
+            case AdKind.Patch:
+                Screen.Patch = Lasting(type, param, unit, closable: true);
+                SendAd("onAdShow", type, param, "shown");
+                break;
+            case AdKind.Reward:
+                Screen.Open(new HostDialog("Reward video", "Watch to the end to earn your reward.",
+                    new HostChoice("Close", () => SendAd("onAdClose", type, param, "closed")))
+                {
+                    Countdown = RewardSeconds,
+                    Shown = () => SendAd("onAdShow", type, param, "shown"),
+                    CountdownEnded = () => SendAd("onAdComplete", type, param, "completed"),
+                });
+                break;
+            default:
+                Screen.Open(new HostDialog("Advert", unit + ": Tight Spot Garage, wash and wax while you park.",
+                    new HostChoice("Close", () => SendAd("onAdClose", type, param, "closed")))
+                {
+                    Shown = () => SendAd("onAdShow", type, param, "shown"),
+                });
+                break;
+        }
+    }
+
+    private void CloseAd(AdKind kind, int param)
+    {
+        Placement? shown = kind switch
+        {
+            AdKind.Banner => Screen.Banner,
+            AdKind.Icon => Screen.Icon,
+            AdKind.Patch => Screen.Patch,
+            _ => null,
+        };
+        if (shown == null || shown.Param != param) return;
+        if (kind == AdKind.Banner) Screen.Banner = null;
+        else if (kind == AdKind.Icon) Screen.Icon = null;
+        else Screen.Patch = null;
+        SendAd("onAdClose", kind.ToString().ToLowerInvariant(), param, "closed");
+    }
+
+    private Placement Lasting(string type, int param, string unit, bool closable) =>
+        new(param, unit, () => SendAd("onAdClick", type, param, "clicked"),
+            closable ? () => SendAd("onAdClose", type, param, "closed") : null);
+
+    private void Pay(string productName, string productDesc, int amount, int param)
+    {
+        string p = param.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Screen.Open(new HostDialog("Payment", $"{productName}\n{productDesc}\nAmount: {amount}",
+            new HostChoice("Pay", () => SendPay("paySuccess", p, "paid")),
+            new HostChoice("Cancel", () => SendPay("payCancel", p, "cancelled")))
+        {
+            AutoChoice = 1,
+        });
+    }
+
+    private void Start(Intent intent)
+    {
+        if (!intent.IsPlainTextShare)
+        {
+            Screen.ShowToast("No app can open this");
+            return;
+        }
+        string subject = intent.Extras.GetValueOrDefault(Intent.ExtraSubject, "");
+        string text = intent.Extras.GetValueOrDefault(Intent.ExtraText, "");
+        Screen.Open(Notice(subject.Length > 0 ? "Share: " + subject : "Share", text, "Close"));
+    }
+
+    private static HostDialog Notice(string title, string body, string ok = "OK") =>
+        new(title, body, new HostChoice(ok, static () => { }));
+
+    private void SendAd(string callback, string type, int param, string msg) =>
+        Send(callback, JsonSerializer.Serialize(new AdPayload(type, param.ToString(System.Globalization.CultureInfo.InvariantCulture), msg), Json));
+
+    private void SendPay(string callback, string param, string msg) =>
+        Send(callback, JsonSerializer.Serialize(new PayPayload(param, msg), Json));
+
+    private void Send(string callback, string payload)
+    {
+        _log?.Callback(_frame, _seconds, callback, payload);
+        _messages?.Post(Receiver, callback, payload);
+    }
+
+    private const string PrivacyText =
+        "Tight Spot keeps your progress, best times, coins and settings on this computer only. It sends nothing about you anywhere.";
+
+    private const string AgeRatingText =
+        "Suitable for players aged 8 and over. Play in moderation: take a break after an hour of parking.";
+
+    private enum AdKind { Banner, Icon, Patch, Interstitial, Reward, Splash }
+
+    private static readonly Dictionary<string, (AdKind, bool)> AdCalls = new(StringComparer.Ordinal)
+    {
+        ["showBanner"] = (AdKind.Banner, true),
+        ["showNativeBanner"] = (AdKind.Banner, true),
+        ["showWaterFallBannerAd"] = (AdKind.Banner, true),
+        ["closeBanner"] = (AdKind.Banner, false),
+        ["closeNativeBanner"] = (AdKind.Banner, false),
+        ["closeWaterFallBannerAd"] = (AdKind.Banner, false),
+        ["showInterstitialAd"] = (AdKind.Interstitial, true),
+        ["showFullVideo"] = (AdKind.Interstitial, true),
+        ["showNativeInterstitialAd"] = (AdKind.Interstitial, true),
+        ["showMultipleNativeInterstitialAd"] = (AdKind.Interstitial, true),
+        ["showWaterFallInterstitialAd"] = (AdKind.Interstitial, true),
+        ["showRewardVideo"] = (AdKind.Reward, true),
+        ["showWaterFallRewardAd"] = (AdKind.Reward, true),
+        ["showNativePatch"] = (AdKind.Patch, true),
+        ["showWaterFallPatchAd"] = (AdKind.Patch, true),
+        ["closeNativePatch"] = (AdKind.Patch, false),
+        ["closeWaterFallPatchAd"] = (AdKind.Patch, false),
+        ["showWaterFallFloatIconAd"] = (AdKind.Icon, true),
+        ["closeWaterFallFloatIconAd"] = (AdKind.Icon, false),
+        ["showSplashAd"] = (AdKind.Splash, true),
+    };
+
+    /// <summary>The host's activity: the object every activity call goes to.</summary>
+    private sealed class Activity;
+
+    private sealed record AdPayload(string type, string param, string msg);
+
+    private sealed record PayPayload(string param, string msg);
+}

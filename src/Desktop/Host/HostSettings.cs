@@ -1,0 +1,25 @@
+namespace TightSpot.Desktop.Host;
+
+/// <summary>Whether the desktop host's ad units have something to show.</summary>
+internal enum AdFill
+{
+    /// <summary>Every set-up unit shows when asked.</summary>
+    Fill,
+
+    /// <summary>Every show fails with "onAdFailed".</summary>
+    NoFill,
+}
+
+/// <summary>How the desktop host behaves: its store channel, its fill, and whether anyone can click.</summary>
+internal sealed record HostSettings
+{
+    public string Channel { get; init; } = "xiaomi";
+
+    public AdFill Fill { get; init; } = AdFill.Fill;
+
+    /// <summary>
+    /// Nobody clicks in a headless run, so what the host shows ends by itself after a moment, as
+    /// if the player took its default choice (a reward video still plays to its end first).
+    /// </summary>
+    public bool AutoDismiss { get; init; }
+}

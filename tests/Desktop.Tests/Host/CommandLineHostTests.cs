@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace TightSpot.Desktop.Tests.Host;
+
+/// <summary>The tightspot command run as its own process, headless, with the desktop host's log.</summary>
+public sealed partial class CommandLineHostTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineHostTests() => Directory.CreateDirectory(_root);
+
+    private string LogPath => Path.Combine(_root, "host.log");
+
+    private (int Code, string Errors) Run(params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tightspot.dll"));
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(_root, "data"));
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        // A safety net for a hung child, not a measure of speed.
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("tightspot did not finish");
+        }
+        return (process.ExitCode, errors.GetAwaiter().GetResult() + output.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The host log's calls: time and "method(args)".</summary>
+    private List<(double Time, string Call)> Calls() =>
+        File.ReadAllLines(LogPath).Select(l => LogLine().Match(l)).Where(m => m.Success)
+            .Select(m => (double.Parse(m.Groups["t"].Value, CultureInfo.InvariantCulture), m.Groups["call"].Value)).ToList();
+
+    [Fact]
+    public void AFirstStartSetsUpTheSixUnitsAndThreeSecondsLaterShowsTheIconThenTheBanner()
+    {
+        (int code, string errors) = Run("--headless", "--frames", "400", "--host-log", LogPath);
+        Assert.True(code == 0, errors);
+        List<(double Time, string Call)> calls = Calls();
+        Assert.Equal(
+        [
+            "getChannel()",
+            "initWaterFallBannerAd(\"Banner1\", \"\", 1200, -1)",
+            "initWaterFallPatchAd(\"Patch1\", \"\", 10001, -1)",
+            "initWaterFallRewardAd(\"RewardVideo1\", \"\", 101, -1)",
+            "initWaterFallFloatIconAd(\"Float\", \"\", 1400, -1)",
+            "initWaterFallInterstitialAd(\"Insert1\", \"\", 16, -1)",
+            "initWaterFallInterstitialAd(\"Insert2\", \"\", 17, -1)",
+            "showWaterFallFloatIconAd(1400)",
+            "showWaterFallBannerAd(1200)",
+        ], calls.Select(c => c.Call));
+        Assert.Equal(3.0, calls[7].Time - calls[6].Time, 2);
+        Assert.Equal(calls[7].Time, calls[8].Time);
+        Assert.Contains(File.ReadAllLines(LogPath), l => l.EndsWith("callback onAdShow {\"type\":\"banner\",\"param\":\"1200\",\"msg\":\"shown\"}"));
+    }
+
+    [Fact]
+    public void OnAnotherChannelOnlyTheChannelIsAsked()
+    {
+        (int code, string errors) = Run("--headless", "--frames", "400", "--channel", "Xiaomi", "--host-log", LogPath);
+        Assert.True(code == 0, errors);
+        Assert.Equal(["getChannel()"], Calls().Select(c => c.Call));
+    }
+
+    [Fact]
+    public void WithAdvertsOffNoHostIsAttachedAndNothingIsLogged()
+    {
+        (int code, string errors) = Run("--headless", "--frames", "300", "--ads", "off", "--host-log", LogPath);
+        Assert.True(code == 0, errors);
+        Assert.False(File.Exists(LogPath));
+    }
+
+    [Fact]
+    public void AnUnknownFillIsAUsageError()
+    {
+        (int code, string errors) = Run("--headless", "--frames", "1", "--ads", "sometimes");
+        Assert.Equal(2, code);
+        Assert.Contains("sometimes", errors);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+
+    [GeneratedRegex(@"^frame \d+ t=(?<t>[0-9.]+) call (?<call>.*)$")]
+    private static partial Regex LogLine();
+}

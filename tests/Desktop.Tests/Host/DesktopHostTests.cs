@@ -1,0 +1,211 @@
+using System.Numerics;
+using TightSpot.Desktop.Host;
+
+namespace TightSpot.Desktop.Tests.Host;
+
+public class DesktopHostTests
+{
+    private static readonly Vector2 Screen = new(1920, 1080);
+
+    private static HostGame Started(HostSettings? settings = null)
+    {
+        var game = new HostGame(settings);
+        // Past the floating icon and the banner's first showing.
+        game.StepSeconds(3.5);
+        return game;
+    }
+
+    private static Vector2 ChoiceAt(HostGame game, int index) =>
+        HostLayout.Choice(Screen, index, game.View.Dialog!.Choices.Count).Center;
+
+    [Fact]
+    public void TheBridgeSetsUpItsUnitsAndThreeSecondsLaterTheIconAndTheBannerShow()
+    {
+        using var game = new HostGame();
+        game.Step();
+        Assert.Equal(["Banner1", "Patch1", "RewardVideo1", "Float", "Insert1", "Insert2"], game.Host.Units.Values);
+        Assert.Null(game.View.Banner);
+        game.StepSeconds(3.1);
+        Assert.Equal("Banner1", game.View.Banner?.Unit);
+        Assert.Equal("Float", game.View.Icon?.Unit);
+
+        game.Click(HostLayout.Banner(Screen).Center);
+        game.Step();
+        Assert.Contains("""QVcallback_onAdClick:{"type":"banner","param":"1200","msg":"clicked"}""", game.Debug);
+    }
+
+    [Fact]
+    public void AnInterstitialShowsUntilItsCloseIsClickedAndThenTheGamesCallbackRuns()
+    {
+        using var game = Started();
+        int closed = 0;
+        game.Ads.RequestNativeInterstitialAd(() => closed++);
+        Assert.Equal("Advert", game.View.Dialog?.Title);
+        game.StepSeconds(10);
+        Assert.Equal(0, closed);
+
+        game.Click(ChoiceAt(game, 0));
+        game.Step();
+        Assert.Null(game.View.Dialog);
+        Assert.Equal(1, closed);
+        Assert.Equal(["callback onAdShow {\"type\":\"interstitial\",\"param\":\"16\",\"msg\":\"shown\"}",
+            "callback onAdClose {\"type\":\"interstitial\",\"param\":\"16\",\"msg\":\"closed\"}"],
+            game.HostLines.Where(l => l.Contains("\"16\"") && l.StartsWith("callback")).ToArray()[^2..]);
+    }
+
+    [Fact]
+    public void TheRewardVideoCountsFiveRealSecondsEvenWhileTheGameIsPausedThenRewardsAndCloses()
+    {
+        using var game = Started();
+        int rewarded = 0;
+        game.Ads.RequestRewardVideoAd(() => rewarded++);
+        Time.TimeScale = 0f;
+        game.StepSeconds(4.9);
+        Assert.Equal(HostControlKind.Backdrop, game.View.ControlAt(ChoiceAt(game, 0), Screen).Kind);
+        Assert.Equal(0, rewarded);
+        game.StepSeconds(0.2);
+        Assert.Equal(1, rewarded);
+        Assert.True(game.Ads.isRequestAble);
+
+        game.Click(ChoiceAt(game, 0));
+        Assert.Null(game.View.Dialog);
+        Assert.Contains(game.HostLines, l => l.StartsWith("callback onAdClose {\"type\":\"reward\""));
+    }
+
+    [Fact]
+    public void WithNoFillEveryAdvertFailsAndTheRewardsFailureShowsTheNoAdvertToast()
+    {
+        using var game = Started(new HostSettings { Fill = AdFill.NoFill });
+        Assert.Null(game.View.Banner);
+        int closed = 0;
+        game.Ads.RequestNativeInterstitialAd2(() => closed++);
+        game.Ads.RequestRewardVideoAd(null);
+        game.Step();
+        Assert.Equal(1, closed);
+        Assert.Null(game.View.Dialog);
+        Assert.Equal(["暂无广告资源"], game.View.Toasts.Select(t => t.Text));
+        game.StepSeconds(HostScreen.ToastSeconds + 0.1);
+        Assert.Empty(game.View.Toasts);
+    }
+
+    [Fact]
+    public void OnAnotherChannelNothingIsSetUpAndAdvertsFailForWantOfAUnit()
+    {
+        using var game = Started(new HostSettings { Channel = "huawei" });
+        Assert.Empty(game.Host.Units);
+        Assert.Null(game.View.Icon);
+        game.Ads.ShowBanner(1200);
+        game.Step();
+        Assert.Null(game.View.Banner);
+        Assert.Contains("""callback onAdFailed {"type":"banner","param":"1200","msg":"no ad unit 1200 is set up"}""", game.HostLines);
+    }
+
+    [Fact]
+    public void ThePatchClosesFromTheGameOrFromItsOwnCloseControl()
+    {
+        using var game = Started();
+        int closed = 0;
+        game.Ads.RequestWaterFallPatchAd(10001, () => closed++);
+        Assert.Equal("Patch1", game.View.Patch?.Unit);
+        game.Click(HostLayout.PatchClose(Screen).Center);
+        game.Step();
+        Assert.Null(game.View.Patch);
+        Assert.Equal(1, closed);
+
+        game.Ads.RequestWaterFallPatchAd(10001, null);
+        game.Ads.ClosePatchAd(10001);
+        Assert.Null(game.View.Patch);
+        game.Ads.ClosePatchAd(10001);
+        game.Step();
+        Assert.Equal(2, game.HostLines.Count(l => l.StartsWith("callback onAdClose {\"type\":\"patch\"")));
+    }
+
+    [Fact]
+    public void QuittingAsksFirstAndOnlyQuitEndsTheApp()
+    {
+        using var game = Started();
+        game.Ads.Quit();
+        Assert.Equal("Quit Tight Spot?", game.View.Dialog?.Title);
+        Assert.Equal(["Quit", "Cancel"], game.View.Dialog!.Choices.Select(c => c.Label));
+        game.Click(ChoiceAt(game, 1));
+        Assert.False(game.Engine.App.QuitRequested);
+        game.Ads.Quit();
+        game.Click(ChoiceAt(game, 0));
+        Assert.True(game.Engine.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(0, "paySuccess", "QV_LOG_paySuccess : {\"param\":\"9\",\"msg\":\"paid\"}")]
+    [InlineData(1, "payCancel", "QV_LOG_payCancel : {\"param\":\"9\",\"msg\":\"cancelled\"}")]
+    public void PaymentAsksToPayOrCancelAndAnswersTheGame(int choice, string callback, string line)
+    {
+        using var game = Started();
+        game.Ads.ShowPay("Coins", "A bag of coins", 600, 9);
+        Assert.Equal("Payment", game.View.Dialog?.Title);
+        game.Click(ChoiceAt(game, choice));
+        game.Step();
+        Assert.Contains(line, game.Debug);
+        Assert.Contains(game.HostLines, l => l.StartsWith("callback " + callback));
+    }
+
+    [Theory]
+    [InlineData(0, "Privacy agreement")]
+    [InlineData(2, "Age rating")]
+    public void ThePrivacyDialogShowsTheAgreementOrTheAgeRating(int type, string title)
+    {
+        using var game = Started();
+        game.Ads.ShowPrivacyDialog(type);
+        Assert.Equal(title, game.View.Dialog?.Title);
+    }
+
+    [Fact]
+    public void TheShareIntentOpensAShareSheetWithItsSubjectAndText()
+    {
+        using var game = Started();
+        var share = new SceneObject("share").AddComponent<SocialMedia_Sharing>();
+        share.name = "Tight Spot";
+        share.AppstoreLink = "https://store.example/tight-spot";
+        share.ShareOnAllAppsInstalled();
+        Assert.Equal("Share: Tight Spot", game.View.Dialog?.Title);
+        Assert.Equal("https://store.example/tight-spot", game.View.Dialog!.Body);
+        Assert.Contains("call startActivity(<Intent>)", game.HostLines);
+    }
+
+    [Fact]
+    public void DialogsWaitTheirTurnAndTheBackKeyAnswersTheOneShowing()
+    {
+        using var game = Started();
+        game.Ads.ShowPrivacyDialog(0);
+        game.Ads.ShowPrivacyDialog(1);
+        Assert.Equal(1, game.View.Waiting);
+        game.Input.Keys.Add(Key.Escape);
+        game.Step();
+        game.Input.Keys.Clear();
+        game.Step();
+        Assert.Equal("Age rating", game.View.Dialog?.Title);
+        // The key was the host's: the bridge did not ask to quit.
+        Assert.DoesNotContain(game.HostLines, l => l.Contains("onQuitGame"));
+    }
+
+    [Fact]
+    public void InAHeadlessRunWhatTheHostShowsEndsByItself()
+    {
+        using var game = Started(new HostSettings { AutoDismiss = true });
+        int rewarded = 0, closed = 0;
+        game.Ads.RequestNativeInterstitialAd(() => closed++);
+        game.Ads.RequestRewardVideoAd(() => rewarded++);
+        game.Ads.ShowPay("Coins", "", 1, 3);
+        game.StepSeconds(HostScreen.AutoDismissSeconds + DesktopHost.RewardSeconds + HostScreen.AutoDismissSeconds * 2 + 0.5);
+        Assert.Null(game.View.Dialog);
+        Assert.Equal((1, 1), (closed, rewarded));
+        Assert.Contains(game.HostLines, l => l.StartsWith("callback payCancel"));
+    }
+
+    [Fact]
+    public void TheHostLogKeepsEachCallOnOneLine()
+    {
+        using var game = Started();
+        game.Ads.ShowToast("two\nlines \"quoted\"");
+        Assert.Contains("call showToast(\"two\\u000alines \\\"quoted\\\"\")", game.HostLines);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using TightSpot.Desktop.Host;
+using TightSpot.Game;
+
+namespace TightSpot.Desktop.Tests.Host;
+
+/// <summary>
+/// The game's own content (its first scene holds the bridge) on the desktop host, headless, with
+/// a fresh data folder, a host log, a recording screen and a scripted mouse and keyboard.
+/// </summary>
+public sealed class HostGame : IDisposable
+{
+    private readonly string _root;
+
+    internal HostGame(HostSettings? settings = null, Vector2? screen = null, string? startScene = null)
+    {
+        _root = Path.Combine(Path.GetTempPath(), "tightspot-host-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_root);
+        LogPath = Path.Combine(_root, "host.log");
+        Screen = new RecordingScreen(screen ?? new Vector2(1920, 1080));
+        Host = new DesktopHost(settings ?? new HostSettings(), HostLog.Open(LogPath), () => Engine.Current.App.RequestQuit());
+        Runner = new HeadlessRunner(new EngineOptions
+        {
+            ContentRoot = ContentRoot.Find(),
+            DataDirectory = Path.Combine(_root, "data"),
+            ComponentAssemblies = [GameAssembly.Reference, typeof(HostGame).Assembly],
+            Seed = 1,
+            EchoLog = false,
+            Renderer = Screen,
+            InputSource = Input,
+            NativeHost = Host,
+        }, startScene);
+    }
+
+    internal DesktopHost Host { get; }
+    internal HostScreen View => Host.Screen;
+    public HeadlessRunner Runner { get; }
+    public Engine Engine => Runner.Engine;
+    public RecordingScreen Screen { get; }
+    public ScriptedInput Input { get; } = new();
+    public string LogPath { get; }
+    public AdsMgr Ads => AdsMgr.ins ?? throw new InvalidOperationException("no bridge");
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    public void StepSeconds(double seconds) => Runner.Step((int)Math.Round(seconds * 60));
+
+    public string[] Debug => Engine.Log.Lines.Where(l => l.Level == LogLevel.Debug).Select(l => l.Message).ToArray();
+
+    /// <summary>The host log's lines after their frame and time.</summary>
+    public string[] HostLines => File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf(' ', l.IndexOf("t=", StringComparison.Ordinal)) + 1)..]).ToArray();
+
+    /// <summary>A click as the player makes it: the button down over a point for a frame, then up.</summary>
+    public void Click(Vector2 at)
+    {
+        Input.Mouse = at;
+        Input.MouseDown = true;
+        Step();
+        Input.MouseDown = false;
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>Mouse and keys as a test sets them.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    public Vector2 Mouse;
+    public bool MouseDown;
+    public readonly HashSet<Key> Keys = new();
+
+    public void Sample(InputSnapshot into)
+    {
+        into.MousePosition = Mouse;
+        into.MouseButtonDown = MouseDown;
+        foreach (Key k in Keys) into.KeysDown.Add(k);
+    }
+}
+
+/// <summary>A screen that keeps the last frame's quads and texts; text measures half its size a character.</summary>
+public sealed class RecordingScreen(Vector2 size) : IRenderBackend
+{
+    public readonly List<RectF> Quads = new();
+    public readonly List<string> Texts = new();
+
+    public Vector2 ScreenSize { get; set; } = size;
+
+    public void BeginFrame(Color background)
+    {
+        Quads.Clear();
+        Texts.Clear();
+    }
+
+    public void EndFrame() { }
+
+    public void DrawQuad(Sprite? sprite, Vector4 source, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees, Color tint) =>
+        Quads.Add(new RectF(position.X - pivot.X * size.X, position.Y - pivot.Y * size.Y, size.X, size.Y));
+
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color) => Texts.Add(text);
+
+    public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => new(text.Length * pixelSize * 0.5f, pixelSize);
+
+    public void BeginClip(Vector4 rect) { }
+
+    public void EndClip() { }
+}
