@@ -23,11 +23,15 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the previous sample, in order (text entry, not keys).</summary>
     public readonly List<char> TypedCharacters = new();
 
+    /// <summary>Fingers the system took away without a lift (a call came in, the window lost focus).</summary>
+    public readonly List<int> CanceledTouches = new();
+
     public void Clear()
     {
         KeysDown.Clear();
         Touches.Clear();
         TypedCharacters.Clear();
+        CanceledTouches.Clear();
         MouseButtonDown = false;
         PadStick = Vector2.Zero;
         PadBackDown = false;

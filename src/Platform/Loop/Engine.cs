@@ -64,10 +64,11 @@ public sealed class Engine : IDisposable
         Clock.Advance(seconds);
         Scenes.PerformPending();
         Android.DeliverQueued();
-        Input.BeginFrame();
+        Input.BeginFrame(Options.InputSource, Clock.UnscaledDeltaTime);
         World.Hooks.RunPendingStarts();
         RunFixedSteps();
         Ui.ProcessPointers();
+        Physics.DispatchPointers(Input, Ui.PointerOverUi);
         RunUpdates();
         Routines.Tick();
         Drawing.DrawFrame();

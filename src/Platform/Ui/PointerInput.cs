@@ -3,12 +3,12 @@ using System.Numerics;
 namespace TightSpot.Platform;
 
 /// <summary>
-/// The pointer, touches and typing as the UI reads them each frame, sampled from the engine's
-/// input source.
+/// The pointer, touches and typing as the UI reads them each frame, from the engine's sample of
+/// the input source.
 /// </summary>
 internal sealed class PointerInput
 {
-    private readonly InputSnapshot _now = new();
+    private InputSnapshot _now = new();
     private bool _backspaceWasDown;
     private bool _enterWasDown;
 
@@ -19,10 +19,10 @@ internal sealed class PointerInput
     public bool BackspacePressed { get; private set; }
     public bool EnterPressed { get; private set; }
 
-    public void Sample(IInputSource source)
+    /// <summary>Reads the frame's one sample of the devices (a second sample would lose typed characters).</summary>
+    public void Sample(InputSnapshot now)
     {
-        _now.Clear();
-        source.Sample(_now);
+        _now = now;
         bool backspace = _now.KeysDown.Contains(Key.Backspace), enter = _now.KeysDown.Contains(Key.Enter);
         BackspacePressed = backspace && !_backspaceWasDown;
         EnterPressed = enter && !_enterWasDown;

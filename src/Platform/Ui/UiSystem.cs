@@ -62,7 +62,7 @@ public sealed class UiSystem
     internal void ProcessPointers()
     {
         Engine engine = Engine.Current;
-        _input.Sample(engine.Options.InputSource);
+        _input.Sample(engine.Input.Snapshot);
         SortCanvases();
         Track(_mouse, _input.MouseDown, _input.MousePosition);
         TrackTouches();
