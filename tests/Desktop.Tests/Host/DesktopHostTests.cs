@@ -134,6 +134,22 @@ public class DesktopHostTests
         Assert.True(game.Engine.App.QuitRequested);
     }
 
+    [Fact]
+    public void TheBackKeyAsksToQuitAndASecondPressCancels()
+    {
+        using var game = Started();
+        for (int press = 0; press < 2; press++)
+        {
+            game.Input.Hold(Key.Escape);
+            game.Step(3);
+            game.Input.Release(Key.Escape);
+            game.Step();
+            Assert.Equal(press == 0 ? "Quit Tight Spot?" : null, game.View.Dialog?.Title);
+        }
+        Assert.False(game.Engine.App.QuitRequested);
+        Assert.Single(game.HostLines, l => l == "call onQuitGame()");
+    }
+
     [Theory]
     [InlineData(0, "paySuccess", "QV_LOG_paySuccess : {\"param\":\"9\",\"msg\":\"paid\"}")]
     [InlineData(1, "payCancel", "QV_LOG_payCancel : {\"param\":\"9\",\"msg\":\"cancelled\"}")]
@@ -178,9 +194,9 @@ public class DesktopHostTests
         game.Ads.ShowPrivacyDialog(0);
         game.Ads.ShowPrivacyDialog(1);
         Assert.Equal(1, game.View.Waiting);
-        game.Input.Keys.Add(Key.Escape);
-        game.Step();
-        game.Input.Keys.Clear();
+        game.Input.Hold(Key.Escape);
+        game.Step(3);
+        game.Input.Release(Key.Escape);
         game.Step();
         Assert.Equal("Age rating", game.View.Dialog?.Title);
         // The key was the host's: the bridge did not ask to quit.

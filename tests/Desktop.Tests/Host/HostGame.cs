@@ -53,10 +53,9 @@ public sealed class HostGame : IDisposable
     /// <summary>A click as the player makes it: the button down over a point for a frame, then up.</summary>
     public void Click(Vector2 at)
     {
-        Input.Mouse = at;
-        Input.MouseDown = true;
+        Input.PressMouse(at);
         Step();
-        Input.MouseDown = false;
+        Input.ReleaseMouse();
         Step();
     }
 
@@ -64,21 +63,6 @@ public sealed class HostGame : IDisposable
     {
         Runner.Dispose();
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
-}
-
-/// <summary>Mouse and keys as a test sets them.</summary>
-public sealed class ScriptedInput : IInputSource
-{
-    public Vector2 Mouse;
-    public bool MouseDown;
-    public readonly HashSet<Key> Keys = new();
-
-    public void Sample(InputSnapshot into)
-    {
-        into.MousePosition = Mouse;
-        into.MouseButtonDown = MouseDown;
-        foreach (Key k in Keys) into.KeysDown.Add(k);
     }
 }
 

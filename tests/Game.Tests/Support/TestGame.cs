@@ -36,6 +36,7 @@ public sealed class TestGame : IDisposable
             NativeHost = devices.Host,
             Renderer = devices.Renderer ?? new NullRenderBackend(),
             Audio = devices.Audio ?? new NullAudioBackend(),
+            InputSource = devices.Input ?? new NoInput(),
         });
     }
 
@@ -61,4 +62,4 @@ public sealed class TestGame : IDisposable
 }
 
 /// <summary>What a test game runs on besides its content; headless defaults for whatever is not given.</summary>
-public sealed record TestDevices(INativeHost? Host = null, IRenderBackend? Renderer = null, IAudioBackend? Audio = null);
+public sealed record TestDevices(INativeHost? Host = null, IRenderBackend? Renderer = null, IAudioBackend? Audio = null, IInputSource? Input = null);

@@ -123,6 +123,21 @@ public class AdsMgrLifecycleTests
         Assert.Empty(b.Errors);
     }
 
+    [Theory]
+    [InlineData("", new[] { "onQuitGame()" })]
+    [InlineData("\"isUpdateToQuit\": false", new string[0])]
+    [InlineData("\"isDemoAPK\": true", new string[0])]
+    public void TheBackKeyQuitsThroughTheHostUnlessTurnedOffOrInADemo(string fields, string[] hostCalls)
+    {
+        using var b = new BridgeGame(fields);
+        b.Step();
+        b.Host!.Calls.Clear();
+        b.Input.Hold(Key.Escape);
+        b.Step(3);
+        Assert.Equal(hostCalls, b.Host.Calls);
+        Assert.False(b.Engine.App.QuitRequested);
+    }
+
     [Fact]
     public void QuitBeforeTheStartTracesTheSettingAtErrorLevel()
     {

@@ -8,11 +8,12 @@ public sealed class BridgeGame : IDisposable
     public BridgeGame(string fields = "", ScriptedHost? host = null, bool attachHost = true, params (string Name, string Json)[] moreScenes)
     {
         Host = attachHost ? host ?? new ScriptedHost() : null;
-        Game = new TestGame(Host, [("bridge", Scene(fields)), .. moreScenes]);
+        Game = new TestGame(new TestDevices(Host: Host, Input: Input), [("bridge", Scene(fields)), .. moreScenes]);
     }
 
     public TestGame Game { get; }
     public ScriptedHost? Host { get; }
+    public ScriptedInput Input { get; } = new();
     public Engine Engine => Game.Engine;
     public AdsMgr Ads => AdsMgr.ins ?? throw new InvalidOperationException("no bridge");
 

@@ -199,6 +199,11 @@ public sealed partial class AdsMgr : Behaviour
         }
     }
 
+    protected override void OnUpdate()
+    {
+        if (!isDemoAPK && isUpdateToQuit && Input.BackKeyDown) Quit();
+    }
+
     private static NativeObject? CurrentActivity() =>
         Engine.Current.Android.Class(AndroidBridge.PlayerClass)?.GetStaticObject("currentActivity");
 
