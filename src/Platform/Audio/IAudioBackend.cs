@@ -11,15 +11,18 @@ public interface IAudioBackend
     /// <summary>A voice that plays one clip; several voices may share a clip.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
 
-    /// <summary>Called once a frame (streams music, retires finished one-shots).</summary>
-    void Update();
+    /// <summary>Called once a frame with the real seconds since the last call (restarts loops, ends finished voices).</summary>
+    void Update(float seconds);
 }
 
 /// <summary>One playing instance of a clip.</summary>
 public interface IAudioVoice : IDisposable
 {
+    /// <summary>Starts from the beginning, also when playing or paused.</summary>
     void Play();
     void Stop();
+
+    /// <summary>Holds the position; a paused voice does not count as playing.</summary>
     void Pause();
     void Resume();
     bool IsPlaying { get; }

@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, Build);
         Android = new AndroidBridge(this, options.NativeHost);
         Drawing = new FrameRenderer(this);
+        Audio = new AudioSystem(options.Audio);
         MakeCurrent();
     }
 
@@ -48,6 +49,7 @@ public sealed class Engine : IDisposable
     public AppServices App { get; }
     public IRenderBackend Renderer => Options.Renderer;
     public IAudioBackend AudioBackend => Options.Audio;
+    public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
     public PhysicsWorld2D Physics { get; } = new();
     public UiSystem Ui { get; } = new();
@@ -75,6 +77,7 @@ public sealed class Engine : IDisposable
         RunGui();
         Android.DrawHost(Renderer);
         Drawing.EndFrame();
+        Audio.Update(Clock.UnscaledDeltaTime);
         World.RemoveDestroyed();
         World.Hooks.Compact();
         Prefs.Flush();
@@ -140,6 +143,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Prefs.Flush();
+        Audio.Dispose();
         Net.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace TightSpot.Platform;
+
+/// <summary>
+/// The engine's sound: the master volume, one-shot clips that release their voices when done, and
+/// the backend's once-a-frame update.
+/// </summary>
+public sealed class AudioSystem : IDisposable
+{
+    private readonly List<IAudioVoice> _oneShots = new();
+
+    public AudioSystem(IAudioBackend backend) => Backend = backend;
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>0 (silent) to 1; other values are clamped.</summary>
+    public float MasterVolume
+    {
+        get => Backend.MasterVolume;
+        set => Backend.MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>One-shots still sounding.</summary>
+    public int OneShotCount => _oneShots.Count;
+
+    /// <summary>Plays a clip once. The game is flat, so the position does not pan or attenuate it.</summary>
+    public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f)
+    {
+        IAudioVoice voice = Backend.CreateVoice(clip);
+        voice.Volume = AudioEmitter.ClampVolume(volume);
+        voice.Play();
+        if (voice.IsPlaying) _oneShots.Add(voice);
+        else voice.Dispose();
+    }
+
+    internal void Update(float seconds)
+    {
+        Backend.Update(seconds);
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].IsPlaying) continue;
+            _oneShots[i].Dispose();
+            _oneShots[i] = _oneShots[^1];
+            _oneShots.RemoveAt(_oneShots.Count - 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (IAudioVoice voice in _oneShots) voice.Dispose();
+        _oneShots.Clear();
+    }
+}
