@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace TightSpot.Desktop;
 
@@ -6,6 +7,8 @@ namespace TightSpot.Desktop;
 internal sealed record GameOptions
 {
     public const int UsageError = 2;
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    private const int MinSide = 160, MaxSide = 16384;
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
@@ -15,6 +18,11 @@ internal sealed record GameOptions
     public string Channel { get; init; } = "xiaomi";
     public string Ads { get; init; } = "fill";
     public string? HostLog { get; init; }
+    public string? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public string? Screenshot { get; init; }
+    public int? AtFrame { get; init; }
+    public string? Content { get; init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or display" };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
@@ -24,6 +32,11 @@ internal sealed record GameOptions
     private static readonly Option<string> ChannelOption = new("--channel") { Description = "The store channel the desktop host reports (default xiaomi)", DefaultValueFactory = _ => "xiaomi" };
     private static readonly Option<string> AdsOption = AdsChoices(new("--ads") { Description = "fill: adverts show; nofill: every advert fails; off: no native host (default fill)", DefaultValueFactory = _ => "fill" });
     private static readonly Option<string?> HostLogOption = new("--host-log") { Description = "Append every host call and callback to this file" };
+    private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of frame --at-frame (default 1) to this file" };
+    private static readonly Option<int?> AtFrameOption = new("--at-frame") { Description = "The frame --screenshot saves, counted from 1" };
+    private static readonly Option<string?> ContentOption = new("--content") { Description = "Play the content in this folder instead of the game's own" };
 
     public static RootCommand Command(Func<GameOptions, int> run)
     {
@@ -31,6 +44,7 @@ internal sealed record GameOptions
         {
             HeadlessOption, FramesOption, SceneOption, DataDirOption, SeedOption,
             ChannelOption, AdsOption, HostLogOption,
+            WindowOption, FullscreenOption, ScreenshotOption, AtFrameOption, ContentOption,
         };
         root.SetAction(result => run(new GameOptions
         {
@@ -42,6 +56,11 @@ internal sealed record GameOptions
             Channel = result.GetValue(ChannelOption)!,
             Ads = result.GetValue(AdsOption)!,
             HostLog = result.GetValue(HostLogOption),
+            Window = result.GetValue(WindowOption),
+            Fullscreen = result.GetValue(FullscreenOption),
+            Screenshot = result.GetValue(ScreenshotOption),
+            AtFrame = result.GetValue(AtFrameOption),
+            Content = result.GetValue(ContentOption),
         }));
         return root;
     }
@@ -57,6 +76,37 @@ internal sealed record GameOptions
             return UsageError;
         }
         return parsed.Invoke();
+    }
+
+    /// <summary>The window size asked for; call after <see cref="Problem"/> found none.</summary>
+    public (int Width, int Height) WindowSize => Window == null ? (DefaultWidth, DefaultHeight) : ParseSize(Window)!.Value;
+
+    /// <summary>What is wrong with the values together, or null when they make sense.</summary>
+    public string? Problem()
+    {
+        if (Frames is < 0) return "--frames must be 0 or more";
+        if (Window != null && ParseSize(Window) == null)
+            return $"--window wants WIDTHxHEIGHT with each side {MinSide} to {MaxSide} pixels, not '{Window}'";
+        if (Screenshot != null && !Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot saves a PNG: give a file name ending in .png, not '{Screenshot}'";
+        if (AtFrame != null && Screenshot == null) return "--at-frame needs --screenshot FILE";
+        if (AtFrame is < 1) return "--at-frame counts frames from 1";
+        if (Screenshot != null && Frames is int frames && (AtFrame ?? 1) > frames)
+            return $"--at-frame {AtFrame ?? 1} comes after the last of --frames {frames}: no screenshot would be taken";
+        if (Headless && (Window != null || Fullscreen || Screenshot != null))
+            return "--window, --fullscreen and --screenshot need the window: leave out --headless";
+        return null;
+    }
+
+    private static (int, int)? ParseSize(string text)
+    {
+        string[] parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w is < MinSide or > MaxSide || h is < MinSide or > MaxSide)
+            return null;
+        return (w, h);
     }
 
     private static Option<string> AdsChoices(Option<string> option)

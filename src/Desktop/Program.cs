@@ -1,6 +1,7 @@
 using TightSpot.Desktop.Host;
 using TightSpot.Game;
 using TightSpot.Platform;
+using TightSpot.Platform.Raylib;
 
 namespace TightSpot.Desktop;
 
@@ -10,19 +11,16 @@ internal static class Program
 
     private static int Run(GameOptions options)
     {
-        if (options.Frames is < 0)
-        {
-            Console.Error.WriteLine("tightspot: --frames must be 0 or more");
-            return GameOptions.UsageError;
-        }
+        if (options.Problem() is string problem) return UsageError(problem);
         EngineOptions engineOptions;
         try
         {
-            string dataDir = options.DataDir ?? DataDirectory.Default;
+            string contentRoot = options.Content != null ? Path.GetFullPath(options.Content) : ContentRoot.Find();
+            if (!File.Exists(Path.Combine(contentRoot, "build.json"))) return UsageError($"{contentRoot} holds no game content (no build.json)");
             engineOptions = new EngineOptions
             {
-                ContentRoot = ContentRoot.Find(),
-                DataDirectory = dataDir,
+                ContentRoot = contentRoot,
+                DataDirectory = options.DataDir ?? DataDirectory.Default,
                 Seed = options.Seed,
                 ComponentAssemblies = [GameAssembly.Reference],
             };
@@ -33,16 +31,44 @@ internal static class Program
             Console.Error.WriteLine($"tightspot: {e.Message}");
             return 1;
         }
+        if (options.Scene != null && !BuildSettings.Read(engineOptions.ContentRoot).Scenes.Contains(options.Scene))
+            return UsageError($"there is no scene named '{options.Scene}'");
+        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
+    }
 
+    private static int RunHeadless(GameOptions options, EngineOptions engineOptions)
+    {
         using var runner = new HeadlessRunner(engineOptions, startScene: null);
-        if (options.Scene != null && runner.Engine.Scenes.IndexOf(options.Scene) < 0)
-        {
-            Console.Error.WriteLine($"tightspot: there is no scene named '{options.Scene}'");
-            return GameOptions.UsageError;
-        }
         if (options.Scene != null) runner.Engine.Scenes.Load(options.Scene);
         for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
             runner.Step();
         return 0;
+    }
+
+    private static int RunWindow(GameOptions options, EngineOptions engineOptions)
+    {
+        (int width, int height) = options.WindowSize;
+        var settings = new WindowSettings
+        {
+            Width = width,
+            Height = height,
+            Fullscreen = options.Fullscreen,
+            IconFile = Path.Combine(engineOptions.ContentRoot, "sprites", "icon.png"),
+            ScreenshotFile = options.Screenshot,
+            ScreenshotFrame = options.AtFrame ?? 1,
+            Frames = options.Frames,
+        };
+        return WindowRunner.Run(settings, engineOptions, engine =>
+            {
+                if (options.Scene != null) engine.Scenes.Load(options.Scene);
+                else engine.Scenes.Load(0);
+            },
+            message => Console.Error.WriteLine($"tightspot: {message}"));
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"tightspot: {message}");
+        return GameOptions.UsageError;
     }
 }

@@ -21,7 +21,10 @@ public sealed class NullRenderBackend : IRenderBackend
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color) { }
 
-    public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => new(text.Length * pixelSize * 0.55f, pixelSize);
+    public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => EstimateText(text, pixelSize);
+
+    /// <summary>The 0.55 em estimate, also for backends that have no usable font file.</summary>
+    internal static Vector2 EstimateText(string text, float pixelSize) => new(text.Length * pixelSize * 0.55f, pixelSize);
 
     public void BeginClip(Vector4 rect) { }
 

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace TightSpot.Platform.Raylib;
+
+/// <summary>
+/// Glyph atlases for drawing and measuring text: one per font and size bucket, holding exactly the
+/// code points seen so far in that font's text (printable ASCII to begin with). A new code point
+/// reloads the font's atlases as they are next used; sizes between buckets are scaled down from
+/// the next larger one. Measuring and drawing go through the same atlas, so they always agree.
+/// Without a window an atlas has glyph metrics but no texture, which is all measuring needs.
+/// </summary>
+internal sealed unsafe class FontAtlases : IDisposable
+{
+    private static readonly int[] BucketSizes = [16, 24, 32, 48, 64, 96, 128];
+
+    private readonly bool _withTextures;
+    private readonly Dictionary<FontAsset, Face> _faces = new();
+    private readonly List<Font> _retired = new();
+    private readonly Utf8Buffer _utf8 = new();
+
+    /// <param name="withTextures">True once a window exists: atlases then get textures to draw with.</param>
+    public FontAtlases(bool withTextures) => _withTextures = withTextures;
+
+    /// <summary>Loads of an atlas so far (a new code point or size), for tests.</summary>
+    public int Loads { get; private set; }
+
+    public Vector2 Measure(FontAsset asset, string text, float pixelSize)
+    {
+        if (text.Length == 0 || !(pixelSize > 0)) return new Vector2(0f, Math.Max(pixelSize, 0f));
+        if (!TryResolve(asset, text, pixelSize, out Font font, out float spacing)) return NullRenderBackend.EstimateText(text, pixelSize);
+        fixed (byte* utf8 = _utf8.Encode(text)) return MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
+    }
+
+    /// <summary>Draws at a top-left corner in the window's own coordinates (y down).</summary>
+    public void Draw(FontAsset asset, string text, Vector2 topLeft, float pixelSize, RlColor color)
+    {
+        if (text.Length == 0 || !(pixelSize > 0) || !_withTextures) return;
+        if (!TryResolve(asset, text, pixelSize, out Font font, out float spacing)) return;
+        fixed (byte* utf8 = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, spacing, color);
+    }
+
+    /// <summary>Frees atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
+    public void ReleaseRetired()
+    {
+        foreach (Font font in _retired) UnloadFont(font);
+        _retired.Clear();
+    }
+
+    private bool TryResolve(FontAsset asset, string text, float pixelSize, out Font font, out float spacing)
+    {
+        spacing = 0f;
+        font = default;
+        if (!_faces.TryGetValue(asset, out Face? face)) _faces[asset] = face = new Face(asset.File);
+        if (face.File == null)
+        {
+            // The library's own font is ASCII only and exists only with a window.
+            if (!_withTextures) return false;
+            font = GetFontDefault();
+            spacing = pixelSize / 10f;
+            return true;
+        }
+        if (face.Broken) return false;
+        face.Include(text);
+        int bucket = BucketOf(pixelSize);
+        if (face.Versions[bucket] != face.Version && !Load(asset, face, bucket)) return false;
+        font = face.Atlases[bucket];
+        return true;
+    }
+
+    private bool Load(FontAsset asset, Face face, int bucket)
+    {
+        int[] codePoints = face.CodePointArray();
+        Font loaded = LoadFontEx(face.File!, BucketSizes[bucket], codePoints, codePoints.Length);
+        Loads++;
+        if (!IsFontValid(loaded))
+        {
+            face.Broken = true;
+            BackendLog.Error($"font '{asset.Name}' ({face.File}) could not be loaded; its text is not drawn");
+            return false;
+        }
+        if (_withTextures) SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        if (face.Versions[bucket] != 0)
+        {
+            // Text already batched this frame may still use the old atlas's texture.
+            if (_withTextures) _retired.Add(face.Atlases[bucket]);
+            else UnloadFont(face.Atlases[bucket]);
+        }
+        face.Atlases[bucket] = loaded;
+        face.Versions[bucket] = face.Version;
+        return true;
+    }
+
+    /// <summary>The smallest bucket that draws the size without enlarging, else the largest.</summary>
+    private static int BucketOf(float pixelSize)
+    {
+        for (int i = 0; i < BucketSizes.Length; i++)
+            if (pixelSize <= BucketSizes[i]) return i;
+        return BucketSizes.Length - 1;
+    }
+
+    public void Dispose()
+    {
+        ReleaseRetired();
+        foreach (Face face in _faces.Values)
+            for (int i = 0; i < face.Atlases.Length; i++)
+                if (face.Versions[i] != 0) UnloadFont(face.Atlases[i]);
+        _faces.Clear();
+    }
+
+    /// <summary>One font file: the code points its text has used, and an atlas per bucket with the version it holds.</summary>
+    private sealed class Face
+    {
+        private readonly HashSet<int> _codePoints = new();
+
+        public Face(string? file)
+        {
+            File = file;
+            for (int c = 32; c < 127; c++) _codePoints.Add(c);
+        }
+
+        public string? File { get; }
+        public bool Broken { get; set; }
+
+        /// <summary>Grows with each new code point; an atlas of an older version is reloaded.</summary>
+        public int Version { get; private set; } = 1;
+
+        public Font[] Atlases { get; } = new Font[BucketSizes.Length];
+        public int[] Versions { get; } = new int[BucketSizes.Length];
+
+        public void Include(string text)
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                char c = text[i];
+                if (c < 127) continue;
+                int codePoint = c;
+                if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                    codePoint = char.ConvertToUtf32(c, text[++i]);
+                if (_codePoints.Add(codePoint)) Version++;
+            }
+        }
+
+        public int[] CodePointArray()
+        {
+            var array = new int[_codePoints.Count];
+            _codePoints.CopyTo(array);
+            return array;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace TightSpot.Platform.Raylib;
+
+/// <summary>
+/// The game's one window and its frame pacing: resizable, full screen on F11, Escape left to the
+/// game, frames capped at the monitor's refresh rate (vsync alone does not block everywhere, so
+/// the cap paces too). Frame times are measured here, not by the library.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private const int MinSide = 160;
+
+    private readonly double _targetFrameSeconds;
+    private long _frameStart;
+    private bool _fresh = true;
+    private bool _closed;
+
+    private RaylibWindow(int targetFps)
+    {
+        TargetFps = targetFps;
+        _targetFrameSeconds = 1.0 / targetFps;
+        Renderer = new RaylibRenderBackend();
+        Input = new RaylibInputSource();
+    }
+
+    public RaylibRenderBackend Renderer { get; }
+    public RaylibInputSource Input { get; }
+    public int TargetFps { get; }
+
+    /// <summary>The close button (or the system's close) was used.</summary>
+    public bool CloseRequested => WindowShouldClose();
+
+    public bool Minimised => IsWindowMinimized();
+
+    public bool FullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Opens the window, or says why it cannot (no display) without touching the library's window code.</summary>
+    public static RaylibWindow? Open(WindowSettings settings, out string error)
+    {
+        if (!DisplayCheck.Available(out error)) return null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady())
+        {
+            error = "the window could not be opened (no OpenGL 3.3 driver?)";
+            return null;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinSide, MinSide);
+        if (settings.IconFile != null && File.Exists(settings.IconFile))
+        {
+            RlImage icon = LoadImage(settings.IconFile);
+            if (IsImageValid(icon))
+            {
+                ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+                SetWindowIcon(icon);
+            }
+            UnloadImage(icon);
+        }
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        var window = new RaylibWindow(refresh > 0 ? refresh : 60);
+        if (settings.Fullscreen) window.ToggleFullScreen();
+        return window;
+    }
+
+    public void ToggleFullScreen() => ToggleBorderlessWindowed();
+
+    /// <summary>Seconds since the previous frame began; a frame after a pause (minimised) counts as one frame.</summary>
+    public float BeginFrameTime()
+    {
+        long now = Stopwatch.GetTimestamp();
+        double seconds = _fresh ? _targetFrameSeconds : Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
+        _fresh = false;
+        return (float)seconds;
+    }
+
+    /// <summary>After a frame is shown: waits out the rest of the frame's time, then reads the devices.</summary>
+    public void EndFrame()
+    {
+        double spent = Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+        if (spent < _targetFrameSeconds) WaitTime(_targetFrameSeconds - spent);
+        PollInputEvents();
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+    }
+
+    /// <summary>A frame while minimised: nothing drawn, no game time passes; the devices are still read.</summary>
+    public void Idle()
+    {
+        WaitTime(_targetFrameSeconds);
+        PollInputEvents();
+        _fresh = true;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Renderer.Dispose();
+        CloseWindow();
+    }
+}

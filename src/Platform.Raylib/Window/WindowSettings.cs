@@ -1,0 +1,21 @@
+namespace TightSpot.Platform.Raylib;
+
+/// <summary>How the game's window opens and how long it runs.</summary>
+public sealed record WindowSettings
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "Tight Spot";
+
+    /// <summary>A PNG for the window's icon; skipped when it does not exist.</summary>
+    public string? IconFile { get; init; }
+
+    /// <summary>Saves frame <see cref="ScreenshotFrame"/> (counted from 1) to this PNG file.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public int ScreenshotFrame { get; init; } = 1;
+
+    /// <summary>Quits after this many frames; none to run until the window is closed.</summary>
+    public int? Frames { get; init; }
+}
