@@ -15,6 +15,10 @@ public sealed class RaylibInputSource : IInputSource
     // The game's keys by the library's key of the same name; Enter also counts from the keypad.
     private readonly (Key Key, KeyboardKey Device)[] _keys;
 
+    // The library hands out each typed character once: they are drained per polling of the
+    // devices, so every sampler in a frame sees the same ones.
+    private readonly List<char> _typed = new();
+
     /// <summary>Only <see cref="RaylibWindow"/> makes one, once the window is open.</summary>
     internal RaylibInputSource()
     {
@@ -46,11 +50,29 @@ public sealed class RaylibInputSource : IInputSource
             into.Touches.Add((GetTouchPointId(i), new Vector2(at.X, height - at.Y)));
         }
 
+        into.TypedCharacters.AddRange(_typed);
+
         if (IsGamepadAvailable(Pad))
         {
             // The pad's stick reads y down; the platform's axes have up positive.
             into.PadStick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             into.PadBackDown = IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+        }
+    }
+
+    /// <summary>Called right after the devices are polled.</summary>
+    internal void Polled()
+    {
+        _typed.Clear();
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (c < 0x10000) _typed.Add((char)c);
+            else
+            {
+                string pair = char.ConvertFromUtf32(c);
+                _typed.Add(pair[0]);
+                _typed.Add(pair[1]);
+            }
         }
     }
 }

@@ -72,15 +72,15 @@ internal sealed unsafe class FontAtlases : IDisposable
 
     private bool Load(FontAsset asset, Face face, int bucket)
     {
+        if (!face.Checked)
+        {
+            face.Checked = true;
+            if (FontFile.Problem(face.File!) is string problem) return Broken(asset, face, problem);
+        }
         int[] codePoints = face.CodePointArray();
         Font loaded = LoadFontEx(face.File!, BucketSizes[bucket], codePoints, codePoints.Length);
         Loads++;
-        if (!IsFontValid(loaded))
-        {
-            face.Broken = true;
-            BackendLog.Error($"font '{asset.Name}' ({face.File}) could not be loaded; its text is not drawn");
-            return false;
-        }
+        if (!IsFontValid(loaded)) return Broken(asset, face, "the library could not load it");
         if (_withTextures) SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
         if (face.Versions[bucket] != 0)
         {
@@ -91,6 +91,13 @@ internal sealed unsafe class FontAtlases : IDisposable
         face.Atlases[bucket] = loaded;
         face.Versions[bucket] = face.Version;
         return true;
+    }
+
+    private static bool Broken(FontAsset asset, Face face, string problem)
+    {
+        face.Broken = true;
+        BackendLog.Error($"font '{asset.Name}' ({face.File}) cannot be used: {problem}; its text is not drawn");
+        return false;
     }
 
     /// <summary>The smallest bucket that draws the size without enlarging, else the largest.</summary>
@@ -123,6 +130,9 @@ internal sealed unsafe class FontAtlases : IDisposable
 
         public string? File { get; }
         public bool Broken { get; set; }
+
+        /// <summary>Whether the file's tables were checked (once, before its first load).</summary>
+        public bool Checked { get; set; }
 
         /// <summary>Grows with each new code point; an atlas of an older version is reloaded.</summary>
         public int Version { get; private set; } = 1;

@@ -8,6 +8,8 @@ namespace TightSpot.Platform.Raylib;
 /// </summary>
 public static partial class DisplayCheck
 {
+    private const int Attempts = 10;
+
     /// <summary>True when a window can be opened; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool Available(out string reason)
     {
@@ -21,14 +23,19 @@ public static partial class DisplayCheck
         }
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // An X server that lost its last client resets and refuses connections for a moment.
+            for (int attempt = 0; attempt < Attempts; attempt++)
             {
-                reason = $"no display: cannot open X display '{name}'";
-                return false;
+                IntPtr display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return true;
+                }
+                Thread.Sleep(50);
             }
-            XCloseDisplay(display);
-            return true;
+            reason = $"no display: cannot open X display '{name}'";
+            return false;
         }
         catch (DllNotFoundException)
         {

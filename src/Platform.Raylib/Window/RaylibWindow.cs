@@ -86,6 +86,7 @@ public sealed class RaylibWindow : IDisposable
         double spent = Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
         if (spent < _targetFrameSeconds) WaitTime(_targetFrameSeconds - spent);
         PollInputEvents();
+        Input.Polled();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
     }
 
@@ -94,6 +95,7 @@ public sealed class RaylibWindow : IDisposable
     {
         WaitTime(_targetFrameSeconds);
         PollInputEvents();
+        Input.Polled();
         _fresh = true;
     }
 

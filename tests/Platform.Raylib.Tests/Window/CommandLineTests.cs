@@ -1,0 +1,64 @@
+namespace TightSpot.Platform.Raylib.Tests;
+
+/// <summary>What tightspot says before any window opens: usage errors (exit 2) and a missing display (exit 1).</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TestContent _content = new();
+
+    public CommandLineTests() => _content.Scene("empty", "");
+
+    public static TheoryData<string[], string> UsageErrors => new()
+    {
+        { ["--window", "800"], "WIDTHxHEIGHT" },
+        { ["--window", "100x100"], "160 to 16384" },
+        { ["--window", "-800x600"], "WIDTHxHEIGHT" },
+        { ["--screenshot", "shot.jpg"], "PNG" },
+        { ["--at-frame", "3"], "needs --screenshot" },
+        { ["--screenshot", "a.png", "--at-frame", "0"], "from 1" },
+        { ["--screenshot", "a.png", "--at-frame", "9", "--frames", "5"], "after the last" },
+        { ["--headless", "--fullscreen"], "leave out --headless" },
+        { ["--headless", "--screenshot", "a.png"], "leave out --headless" },
+        { ["--scene", "nowhere"], "no scene named 'nowhere'" },
+        { ["--frames", "many"], "many" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UsageErrors))]
+    public void BadValuesPrintAMessageAndExitWithTwo(string[] args, string message)
+    {
+        TightspotProcess.Result run = TightspotProcess.Run(["--content", _content.Folder, "--data-dir", _content.DataFolder, .. args]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void ContentWithoutABuildListIsAUsageError()
+    {
+        TightspotProcess.Result run = TightspotProcess.Run(["--content", _content.Root, "--headless", "--frames", "1"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("no build.json", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":4321", "cannot open X display ':4321'")]
+    public void WithoutADisplayTheWindowSaysSoAndExitsWithOneInsteadOfCrashing(string? display, string message)
+    {
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void HeadlessRunsWithoutADisplay()
+    {
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--headless", "--frames", "3"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
+
+    public void Dispose() => _content.Dispose();
+}
