@@ -14,7 +14,6 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _fades = new();
     private readonly List<Button> _buttons = new();
-    private readonly PointerInput _input = new();
     private readonly PointerTrack _mouse = new() { Id = PointerData.MouseId };
     private readonly List<PointerTrack> _touches = new();
     private SceneObject? _hovered;
@@ -61,12 +60,11 @@ public sealed class UiSystem
 
     internal void ProcessPointers()
     {
-        Engine engine = Engine.Current;
-        _input.Sample(engine.Input.Snapshot);
+        InputState input = Engine.Current.Input;
         SortCanvases();
-        Track(_mouse, _input.MouseDown, _input.MousePosition);
-        TrackTouches();
-        Graphic? underMouse = Raycast(_input.MousePosition);
+        Track(_mouse, input.GetMouseButton(0), input.MousePosition);
+        TrackTouches(input.Snapshot.Touches);
+        Graphic? underMouse = Raycast(input.MousePosition);
         _hovered = underMouse == null ? null : HandlerOf(underMouse.Object);
         bool captured = underMouse != null || _mouse.OverUi;
         for (int i = 0; i < _touches.Count; i++) captured |= _touches[i].OverUi;
@@ -76,7 +74,7 @@ public sealed class UiSystem
             Button b = _buttons[i];
             b.ShowState(_hovered == b.Object, IsHeld(b.Object));
         }
-        Type();
+        Type(input);
     }
 
     /// <summary>Cross-fades advance, then every canvas draws, then the caret of the focused field.</summary>
@@ -202,9 +200,9 @@ public sealed class UiSystem
         }
     }
 
-    private void TrackTouches()
+    /// <summary>Fingers by id as the devices list them now; a finger gone from the list has lifted.</summary>
+    private void TrackTouches(List<(int Id, Vector2 Position)> touches)
     {
-        List<(int Id, Vector2 Position)> touches = _input.Touches;
         for (int i = 0; i < _touches.Count; i++) _touches[i].Seen = false;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -240,7 +238,7 @@ public sealed class UiSystem
         return false;
     }
 
-    private void Type()
+    private void Type(InputState input)
     {
         InputField? field = Focused;
         if (field == null) return;
@@ -249,7 +247,7 @@ public sealed class UiSystem
             Focused = null;
             return;
         }
-        if (field.Type(_input.Typed, _input.BackspacePressed, _input.EnterPressed)) Focused = null;
+        if (field.Type(input.Snapshot.TypedCharacters, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter))) Focused = null;
     }
 
     /// <summary>Stable by sort order; already sorted in almost every frame, so this costs one pass.</summary>
