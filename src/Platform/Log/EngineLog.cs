@@ -6,6 +6,8 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    private const int MaxKeptLines = 20_000;
+
     private readonly List<LogLine> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
@@ -13,7 +15,7 @@ public sealed class EngineLog : IDisposable
     /// <summary>Whether lines also go to stderr (off in tests, which read <see cref="Lines"/>).</summary>
     public bool EchoToConsole { get; set; } = true;
 
-    /// <summary>Every line written so far, oldest first.</summary>
+    /// <summary>The most recent lines (up to 20,000), oldest first.</summary>
     public IReadOnlyList<LogLine> Lines
     {
         get { lock (_gate) return _lines.ToArray(); }
@@ -44,6 +46,8 @@ public sealed class EngineLog : IDisposable
         string flat = message.ReplaceLineEndings(" ");
         lock (_gate)
         {
+            // Keep the recent past for tests and diagnostics, not a whole session's chatter.
+            if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 10);
             _lines.Add(new LogLine(level, flat));
             string prefix = level == LogLevel.Error ? "error: " : "debug: ";
             if (EchoToConsole) Console.Error.WriteLine(prefix + flat);
