@@ -1,12 +1,16 @@
 /// <summary>
 /// An on-screen pedal. A press sets its value (full after the first second of play, less before),
-/// negative for the brake pedal; a release clears it. The motor reads <see cref="speed"/>.
+/// negative for the brake pedal; a release clears it. Keys in <see cref="keys"/> press and release
+/// it too, through the same entries. The motor reads <see cref="speed"/>.
 /// </summary>
 public sealed class throttleBehaviour : Behaviour
 {
     public bool negative;
+    /// <summary>Desktop keys that work the pedal.</summary>
+    public Key[] keys = [];
 
     private float _speed;
+    private readonly KeyPress _keyPress = new();
 
     public float speed
     {
@@ -25,5 +29,12 @@ public sealed class throttleBehaviour : Behaviour
     {
         _speed = 0f;
         Log.Debug("comming to this line of code");
+    }
+
+    protected override void OnUpdate()
+    {
+        KeyPress.Edge edge = _keyPress.Update(keys);
+        if (edge == KeyPress.Edge.Down) OnClickDown();
+        else if (edge == KeyPress.Edge.Up) OnClickUp();
     }
 }

@@ -25,6 +25,27 @@ public sealed class ThrottlePedalTests
     }
 
     [Fact]
+    public void Its_keys_press_and_release_it()
+    {
+        var keys = new ScriptedInput();
+        using var game = new ParkingTestGame(Pedal.Replace("NEG", "true, \"keys\": [\"Down\", \"Space\"]"), keys);
+        game.Step(90);
+        var pedal = game.Component<throttleBehaviour>("pedal");
+
+        keys.Hold(Key.Space);
+        game.Step();
+        Assert.Equal(-1f, pedal.speed);
+        keys.Hold(Key.Down); // a second key of the same pedal is no second press
+        game.Step();
+        Assert.Equal(-1f, pedal.speed);
+
+        keys.ReleaseAll();
+        game.Step();
+        Assert.Equal(0f, pedal.speed);
+        Assert.Single(game.Lines(LogLevel.Debug));
+    }
+
+    [Fact]
     public void A_release_clears_the_value_and_logs()
     {
         using var game = new ParkingTestGame(Pedal.Replace("NEG", "true"));
