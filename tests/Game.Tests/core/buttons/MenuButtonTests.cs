@@ -87,8 +87,7 @@ public sealed class MenuButtonTests
         using var game = new TestGame(("menu", """
             { "objects": [ { "name": "music", "components": [ { "type": "Image" },
               { "type": "MusicButtonBehaviour", "buttonNormal": "btn_music_on", "buttonPushed": "btn_music_off" } ] } ] }
-            """));
-        Directory.CreateSymbolicLink(Path.Combine(game.ContentFolder, "sprites"), Path.Combine(ContentRoot.Find(), "sprites"));
+            """)).WithGameContent("sprites");
         game.Step();
         Image image = game.Component<Image>("music");
         var seen = new List<(string, int)> { (image.Sprite!.Name, Prefs.GetInt("music")) };

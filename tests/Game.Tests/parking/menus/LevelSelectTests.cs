@@ -14,17 +14,10 @@ public sealed class LevelSelectTests
             { "name": "Text", "components": [ { "type": "Text", "Value": "authored" } ] } ] }
         """;
 
-    private static TestGame Game(ScriptedHost host, int levels) => Linked(new TestGame(host,
+    private static TestGame Game(ScriptedHost host, int levels) => new TestGame(host,
         ("select", $$"""{ "objects": [ { "name": "ads", "components": [ { "type": "AdsMgr" } ] }, {{string.Join(",", Enumerable.Range(1, levels).Select(Button))}} ] }"""),
         ("Loading", """{ "objects": [] }"""),
-        ("level_1", """{ "objects": [] }""")));
-
-    /// <summary>The game's own sprites beside the scenes, so buttons can swap real pictures.</summary>
-    private static TestGame Linked(TestGame game)
-    {
-        Directory.CreateSymbolicLink(Path.Combine(game.ContentFolder, "sprites"), Path.Combine(ContentRoot.Find(), "sprites"));
-        return game;
-    }
+        ("level_1", """{ "objects": [] }""")).WithGameContent("sprites");
 
     /// <summary>What a level button shows: its picture, the visible star child, and the time (null when hidden).</summary>
     private static (string Sprite, string Stars, string? Time) Look(TestGame game, int level)

@@ -1,0 +1,16 @@
+namespace TightSpot.Game.Tests;
+
+public static class GameContent
+{
+    /// <summary>
+    /// Links folders of the game's own content (sprites, audio, fonts, templates) beside a test game's
+    /// scenes, before its first step, so fixtures can use real pictures, sounds and templates.
+    /// Settings read when the engine starts (sprite borders) are not picked up.
+    /// </summary>
+    public static TestGame WithGameContent(this TestGame game, params string[] folders)
+    {
+        foreach (string folder in folders)
+            Directory.CreateSymbolicLink(Path.Combine(game.ContentFolder, folder), Path.Combine(ContentRoot.Find(), folder));
+        return game;
+    }
+}
