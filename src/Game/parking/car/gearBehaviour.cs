@@ -1,0 +1,49 @@
+/// <summary>
+/// The forward/reverse gear button: each press flips the gear and shows it with one of two
+/// sprites. Keys in <see cref="keys"/> press it too, through the same click entry.
+/// </summary>
+public sealed class gearBehaviour : game_core.ButtonBehaviour
+{
+    /// <summary>Shown in forward gear.</summary>
+    public Sprite? buttonNormal;
+    /// <summary>Shown in reverse gear.</summary>
+    public Sprite? buttonPushed;
+    public AudioClip? soundEffect;
+    /// <summary>Desktop keys that press the button.</summary>
+    public Key[] keys = [];
+
+    private bool _gearFlag = true;
+    private Image? _image;
+    private readonly KeyPress _keyPress = new();
+
+    /// <summary>True in forward gear, false in reverse.</summary>
+    public bool gearFlag
+    {
+        get => _gearFlag;
+        set => _gearFlag = value;
+    }
+
+    protected override void OnStart()
+    {
+        _image = GetComponent<Image>();
+        ShowGear();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_keyPress.Update(keys) == KeyPress.Edge.Down) OnClickEvent();
+    }
+
+    protected override void action()
+    {
+        // At the world origin: the button itself sits in screen pixels, not in the world.
+        if (soundEffect != null) Audio.PlayOneShot(soundEffect, System.Numerics.Vector3.Zero);
+        _gearFlag = !_gearFlag;
+        ShowGear();
+    }
+
+    private void ShowGear()
+    {
+        if (_image != null) _image.Sprite = _gearFlag ? buttonNormal : buttonPushed;
+    }
+}
