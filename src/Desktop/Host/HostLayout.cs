@@ -66,11 +66,14 @@ internal static class HostLayout
         return new RectF(card.Center.X - row * 0.5f + index * (w + gap), card.Y + 36f * s, w, h);
     }
 
-    /// <summary>The centre of toast <paramref name="index"/> (0 lowest), over the bottom edge between the driving controls.</summary>
+    /// <summary>
+    /// The centre of toast <paramref name="index"/> (0 lowest): low in the middle, between the
+    /// driving controls and under a dialog's buttons. Toasts never take the pointer.
+    /// </summary>
     public static Vector2 Toast(Vector2 screen, int index)
     {
         float s = Scale(screen);
-        return new Vector2(screen.X * 0.5f, screen.Y * 0.25f + index * 76f * s);
+        return new Vector2(screen.X * 0.5f, (140f + index * 76f) * s);
     }
 
     private static Vector2 Units(Vector2 screen) => screen / Scale(screen);
