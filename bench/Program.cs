@@ -5,6 +5,7 @@ string which = args.Length > 0 ? args[0] : "all";
 var benches = new Dictionary<string, Func<BenchResult>>(StringComparer.Ordinal)
 {
     ["engine-frame"] = EngineFrameBench.Run,
+    ["physics-step"] = PhysicsStepBench.Run,
 };
 if (which != "all" && !benches.ContainsKey(which))
 {

@@ -107,9 +107,8 @@ public abstract class Collider2D : Component
     internal void Attach()
     {
         if (Fixture != null || !IsLive || !IsBuildable()) return;
-        PhysicsWorld2D world = Engine.Current.Physics;
-        AttachedBody = Transform.Listener is PhysicsNode { Body: { } own } ? own : RigidBody2D.NearestBodyAbove(Transform);
-        Host = AttachedBody?.Native ?? world.CreateStaticBody(this);
+        AttachedBody = BodyToRideOn();
+        Host = AttachedBody?.Native ?? Engine.Current.Physics.CreateStaticBody(this);
         _frame = FrameNow();
         Fixture = Host.CreateFixture(BuildShape(_frame));
         Fixture.Tag = this;
@@ -154,10 +153,20 @@ public abstract class Collider2D : Component
     internal void Refit()
     {
         if (Fixture == null || Host == null) return;
+        if (BodyToRideOn() != AttachedBody)
+        {
+            // Moved under another body (or out from under one).
+            Detach();
+            Attach();
+            return;
+        }
         if (AttachedBody == null) Host.SetTransform(Transform.Position2D.ToAether(), Transform.Rotation * AetherMath.DegToRad);
         ShapeFrame frame = FrameNow();
         if (frame != _frame) Reshape(frame);
     }
+
+    private RigidBody2D? BodyToRideOn() =>
+        Transform.Listener is PhysicsNode { Body: { } own } ? own : RigidBody2D.NearestBodyAbove(Transform);
 
     private void Reshape(ShapeFrame frame)
     {

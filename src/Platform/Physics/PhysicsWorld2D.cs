@@ -48,7 +48,7 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
         _stamp++;
         _overlaps.Run(Native, _triggers, _contacts, _stamp);
-        _sweep.Run(Native, _bodies, _contacts);
+        _sweep.Run(Native, _bodies, _triggers, _contacts);
         _contacts.EndUntouched(_stamp);
         if (_orderChanged) SortParentsFirst();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].WritePose();

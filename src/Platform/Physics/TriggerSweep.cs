@@ -1,6 +1,8 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace TightSpot.Platform;
@@ -16,8 +18,23 @@ internal sealed class TriggerSweep
     private readonly TOIInput _toi = new();
     private readonly FixtureQuery _query = new();
 
-    public void Run(AWorld world, List<RigidBody2D> bodies, ContactLedger ledger)
+    /// <summary>The library sets up its sweep and distance tables on first use: do that now, not during play.</summary>
+    public TriggerSweep()
     {
+        var dot = new DistanceProxy(new CircleShape(0.1f, 0f), 0);
+        _toi.ProxyA = _toi.ProxyB = dot;
+        _toi.SweepA = new Sweep { C0 = new Vector2(-1f, 0f), C = new Vector2(1f, 0f) };
+        _toi.SweepB = new Sweep();
+        _toi.TMax = 1f;
+        TOIInput input = _toi;
+        TimeOfImpact.CalculateTimeOfImpact(out _, ref input);
+        Distance.ComputeDistance(out _, out _, new DistanceInput { ProxyA = dot, ProxyB = dot, UseRadii = true });
+    }
+
+    public void Run(AWorld world, List<RigidBody2D> bodies, List<Collider2D> triggers, ContactLedger ledger)
+    {
+        // Only a trigger can be crossed unseen; with none in the world there is nothing to sweep for.
+        if (triggers.Count == 0) return;
         for (int i = 0; i < bodies.Count; i++)
         {
             RigidBody2D body = bodies[i];
@@ -29,28 +46,43 @@ internal sealed class TriggerSweep
             for (int c = 0; c < body.Colliders.Count; c++)
             {
                 Collider2D collider = body.Colliders[c];
-                if (collider.Fixture is { } fixture) SweepOne(world, body, collider, fixture, moved, distance, ledger);
+                if (collider.Fixture is { } fixture) SweepOne(world, body, collider, fixture, moved, distance, triggers, ledger);
             }
         }
     }
 
-    private void SweepOne(AWorld world, RigidBody2D body, Collider2D collider, Fixture fixture, Vector2 moved, float distance, ContactLedger ledger)
+    private void SweepOne(AWorld world, RigidBody2D body, Collider2D collider, Fixture fixture, Vector2 moved, float distance,
+        List<Collider2D> triggers, ContactLedger ledger)
     {
-        body.Native!.GetTransform(out nkast.Aether.Physics2D.Common.Transform pose);
+        body.Native!.GetTransform(out ATransform pose);
         fixture.Shape.ComputeAABB(out AABB now, ref pose, 0);
         // Slower than half its own size, a shape cannot skip past anything: some step ends inside.
         if (distance <= 0.5f * MathF.Min(now.Width, now.Height)) return;
         AABB before = new(now.LowerBound - moved, now.UpperBound - moved);
         AABB swept = now;
         swept.Combine(ref before);
-        List<Fixture> candidates = _query.Run(world, ref swept);
-        for (int i = 0; i < candidates.Count; i++)
+        if (collider.IsTrigger)
         {
-            Fixture other = candidates[i];
-            if (other.Tag is not Collider2D otherCollider || (!collider.IsTrigger && !otherCollider.IsTrigger)) continue;
-            if (!TriggerOverlaps.MayTouch(collider, otherCollider) || ledger.Contains(collider, otherCollider)) continue;
-            if (MetOnTheWay(body, collider, otherCollider)) ledger.PassedThrough(collider, otherCollider);
+            // A fast trigger can cross anything: ask the broad phase.
+            List<Fixture> candidates = _query.Run(world, ref swept);
+            for (int i = 0; i < candidates.Count; i++)
+                if (candidates[i].Tag is Collider2D other) SweepPair(body, collider, other, ledger);
+            return;
         }
+        // A fast solid shape can only cross the triggers, which are few: test their boxes directly.
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider2D trigger = triggers[i];
+            trigger.Host!.GetTransform(out ATransform at);
+            trigger.Fixture!.Shape.ComputeAABB(out AABB box, ref at, 0);
+            if (AABB.TestOverlap(ref swept, ref box)) SweepPair(body, collider, trigger, ledger);
+        }
+    }
+
+    private void SweepPair(RigidBody2D body, Collider2D collider, Collider2D other, ContactLedger ledger)
+    {
+        if (!TriggerOverlaps.MayTouch(collider, other) || ledger.Contains(collider, other)) return;
+        if (MetOnTheWay(body, collider, other)) ledger.PassedThrough(collider, other);
     }
 
     /// <summary>Whether the moving shape met the other one during the step without overlapping it at either end.</summary>

@@ -76,6 +76,11 @@ public sealed class BodyTransformTests
         cart.Enabled = true;
         Assert.Same(cart, bumper.AttachedBody);
         Assert.Equal(new Vector2(0, 5), cart.Velocity);
+
+        bumper.Transform.SetParent(null);
+        Assert.Null(bumper.AttachedBody);
+        bumper.Transform.SetParent(cart.Transform);
+        Assert.Same(cart, bumper.AttachedBody);
     }
 
     private static void AssertNear(Vector3 expected, Vector2 actual, float tolerance) => AssertNear(new Vector2(expected.X, expected.Y), actual, tolerance);
