@@ -151,4 +151,20 @@ public class HostScreenTests
         Assert.Contains("Reward in 4 s", backend.Texts);
         Assert.Contains("Advert: Banner1", backend.Texts);
     }
+
+    [Fact]
+    public void ASteadyFrameOfTheFirstSceneWithTheHostsViewsAllocatesNothing()
+    {
+        using var game = new HostGame();
+        game.StepSeconds(4);
+        Assert.NotNull(game.View.Banner);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            // Hovering across the banner and the icon.
+            game.Input.MousePosition = Vector2.Lerp(HostLayout.Icon(Screen).Center, HostLayout.Banner(Screen).Center, i / 59f);
+            game.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
