@@ -1,0 +1,32 @@
+namespace game_core;
+
+/// <summary>The bonus game's tally of caught objects, shown in its object's text.</summary>
+public sealed class CatchCounter : Behaviour
+{
+    public string caption = "Caught ";
+
+    private int _caught;
+    private Text? _text;
+
+    public int caught => _caught;
+
+    /// <summary>Counts one catch; the first counter of the scene is the one that receivers find.</summary>
+    public static void Count() => SceneObject.FindFirst<CatchCounter>()?.Add();
+
+    public void Add()
+    {
+        _caught++;
+        Show();
+    }
+
+    protected override void OnCreate()
+    {
+        _text = Object.GetComponent<Text>();
+        Show();
+    }
+
+    private void Show()
+    {
+        if (_text != null) _text.Value = caption + _caught;
+    }
+}
