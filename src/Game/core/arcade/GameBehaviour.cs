@@ -34,9 +34,9 @@ public sealed class GameBehaviour : Behaviour
     public StarView star3 = null!;
     public bool endMission;
     public ButtonView pauseButton = null!;
-    private achievement[] _achivements = [];
     public float achievementPoints;
 
+    // The scene's achievements as last looked up: at creation to hand out the filters, at the end to score.
     private readonly List<achievement> _found = new();
     private readonly ReusedText _crono = new("00' sec'");
     private float _shownHealth = float.NaN;
@@ -84,10 +84,9 @@ public sealed class GameBehaviour : Behaviour
         pauseMenu.active = false;
 
         FindAchievements();
-        _achivements = _found.ToArray();
-        for (int i = 0; i < _achivements.Length; i++)
+        for (int i = 0; i < _found.Count; i++)
         {
-            _achivements[i].filter = i switch
+            _found[i].filter = i switch
             {
                 1 => saveThePrince,
                 2 => timeOut,

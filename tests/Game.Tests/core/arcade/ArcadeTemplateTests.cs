@@ -131,6 +131,48 @@ public sealed class ArcadeTemplateTests
         Assert.True(TimeManager.time > at);
     }
 
+    [Fact]
+    public void A_running_second_of_the_template_with_both_dispatchers_casting_a_held_finger_allocates_nothing()
+    {
+        // The finger rests on the 2D pad (a touch that began earlier sends nothing) and beside the 3D box
+        // (a send would box its point: the message argument is the one allocation a press may make).
+        var input = new ScriptedInput();
+        string scene = Scene.Replace("""{ "name": "GameFlow",""", """
+            { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
+            { "name": "touch", "components": [ { "type": "TouchSystem2D" }, { "type": "TouchSystem3D" } ] },
+            { "name": "pad", "components": [ { "type": "BoxCollider2D", "Size": [2, 2] }, { "type": "BoxCollider3D", "Size": [2, 2, 1], "Center": [5, 0, 0] } ] },
+            { "name": "GameFlow",
+            """);
+        using var game = new TestGame(new TestDevices(Input: input), ("arcade", scene));
+        input.FingerDown(0, new Vector2(960, 540));
+        // Into the sixth second, where the mission flag is drawn every frame and the clock reads "06 sec" throughout.
+        game.Runner.StepUntil(() => TimeManager.time >= 5.6f, 400);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("06 sec", Shown(game, "Canvas/crono/Text"));
+        Assert.NotNull(game.Component<TouchSystem2D>("touch").hit);
+    }
+
+    [Theory]
+    [InlineData(0f, "00 sec")]
+    [InlineData(3.4f, "03 sec")]
+    [InlineData(9.5f, "10 sec")]
+    [InlineData(12.7f, "13 sec")]
+    [InlineData(123.2f, "123 sec")]
+    public void The_clock_reads_whole_seconds_with_two_digits_and_keeps_its_string_while_they_stay(float seconds, string shown)
+    {
+        var crono = new ReusedText("00' sec'");
+
+        string first = crono.For(seconds);
+
+        Assert.Equal(shown, first);
+        Assert.Same(first, crono.For(seconds + 0.01f));
+    }
+
     public static TheoryData<float[], bool[]> Ratings => new()
     {
         { [], [false, false, false] },
