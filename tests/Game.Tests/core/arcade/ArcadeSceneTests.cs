@@ -4,6 +4,9 @@ using TightSpot.Game.Tests.Parking;
 
 namespace TightSpot.Game.Tests.Core.Arcade;
 
+// The parking controller of the same name lives in the global namespace.
+using GameBehaviour = game_core.GameBehaviour;
+
 /// <summary>The game's own arcade scene, played through scripted clicks and touches.</summary>
 public sealed class ArcadeSceneTests
 {

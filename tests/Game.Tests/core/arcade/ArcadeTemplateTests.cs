@@ -4,6 +4,9 @@ using game_core;
 
 namespace TightSpot.Game.Tests.Core.Arcade;
 
+// The parking controller of the same name lives in the global namespace.
+using GameBehaviour = game_core.GameBehaviour;
+
 public sealed class ArcadeTemplateTests
 {
     // The template's named UI, four achievements and the flow object last, so that every
