@@ -127,7 +127,11 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
         SetKinematic(false);
     }
 
-    public void gameIsRunningEnter() => TimeManager.time = gameDuration;
+    public void gameIsRunningEnter()
+    {
+        TimeManager.time = gameDuration;
+        if (activeTime) _timerText.Prepare(gameDuration);
+    }
 
     public void gameIsRunning()
     {

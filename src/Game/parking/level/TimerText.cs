@@ -7,7 +7,18 @@ using System.Globalization;
 /// </summary>
 internal sealed class TimerText
 {
+    /// <summary>Texts made ahead of play cover at most this long a clock; a longer one makes the rest as it goes.</summary>
+    private const int MostTenthsAhead = 6000;
+
     private readonly Dictionary<long, string> _made = new();
+
+    /// <summary>Makes every text a clock counting down from <paramref name="seconds"/> will show, so play itself makes none.</summary>
+    public void Prepare(float seconds)
+    {
+        int tenths = (int)Math.Clamp(MathF.Ceiling(seconds * 10f), 0f, MostTenthsAhead);
+        _made.EnsureCapacity(_made.Count + tenths + 1);
+        for (int k = 0; k <= tenths; k++) For(k / 10f);
+    }
 
     public string For(float seconds)
     {

@@ -179,4 +179,19 @@ public sealed class LevelAttemptTests
         Assert.NotNull(look.Timer);
         Assert.Equal(new Look(false, false, false, "shown", "---", look.Timer, Kinematic: true), look);
     }
+
+    [Theory]
+    [InlineData(Timed)]
+    [InlineData(Untimed)]
+    public void A_second_of_play_allocates_nothing(string fields)
+    {
+        using var level = new LevelFixture(fields);
+        level.StepUntil(ParkingStateID.game);
+        level.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
