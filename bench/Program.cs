@@ -2,16 +2,18 @@ using TightSpot.Bench;
 
 // dotnet run -c Release --project bench -- all | NAME
 string which = args.Length > 0 ? args[0] : "all";
-var benches = new Dictionary<string, Func<BenchResult>>(StringComparer.Ordinal)
+var benches = new Dictionary<string, Func<BenchResult?>>(StringComparer.Ordinal)
 {
-    ["engine-frame"] = EngineFrameBench.Run,
-    ["physics-step"] = PhysicsStepBench.Run,
+    ["engine-frame"] = () => EngineFrameBench.Run(),
+    ["physics-step"] = () => PhysicsStepBench.Run(),
+    // Needs a display: without one it prints a line saying it was skipped.
+    ["draw-frame"] = DrawFrameBench.Run,
 };
 if (which != "all" && !benches.ContainsKey(which))
 {
     Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}");
     return 2;
 }
-foreach ((string name, Func<BenchResult> run) in benches)
-    if (which == "all" || which == name) Console.WriteLine(run().ToJson());
+foreach ((string name, Func<BenchResult?> run) in benches)
+    if ((which == "all" || which == name) && run() is BenchResult result) Console.WriteLine(result.ToJson());
 return 0;

@@ -22,9 +22,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private string? _screenshotFile;
 
     /// <summary>Only <see cref="RaylibWindow"/> makes one, once the window is open.</summary>
-    internal RaylibRenderBackend() { }
+    internal RaylibRenderBackend() => Resized();
 
-    public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
+    /// <summary>Read once a frame: culling and layout ask for it per quad, and it only changes as events are polled.</summary>
+    public Vector2 ScreenSize { get; private set; }
 
     /// <summary>Frames ended so far: lets the window loop see whether the engine drew this frame.</summary>
     public long FramesEnded { get; private set; }
@@ -41,8 +42,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         BeginDrawing();
         ClearBackground(ColorConvert.ToRaylib(background));
-        _height = GetScreenHeight();
         _clipDepth = 0;
+    }
+
+    /// <summary>Called after the window's events were polled: the window may have changed size.</summary>
+    internal void Resized()
+    {
+        ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        _height = ScreenSize.Y;
     }
 
     public void EndFrame()

@@ -101,6 +101,8 @@ internal sealed unsafe class FontAtlases : IDisposable
     }
 
     /// <summary>The smallest bucket that draws the size without enlarging, else the largest.</summary>
+    internal static int BucketSize(float pixelSize) => BucketSizes[BucketOf(pixelSize)];
+
     private static int BucketOf(float pixelSize)
     {
         for (int i = 0; i < BucketSizes.Length; i++)

@@ -68,7 +68,11 @@ public sealed class RaylibWindow : IDisposable
         return window;
     }
 
-    public void ToggleFullScreen() => ToggleBorderlessWindowed();
+    public void ToggleFullScreen()
+    {
+        ToggleBorderlessWindowed();
+        Renderer.Resized();
+    }
 
     /// <summary>Seconds since the previous frame began; a frame after a pause (minimised) counts as one frame.</summary>
     public float BeginFrameTime()
@@ -86,8 +90,9 @@ public sealed class RaylibWindow : IDisposable
         double spent = Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
         if (spent < _targetFrameSeconds) WaitTime(_targetFrameSeconds - spent);
         PollInputEvents();
-        Input.Polled();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        Renderer.Resized();
+        Input.Polled();
     }
 
     /// <summary>A frame while minimised: nothing drawn, no game time passes; the devices are still read.</summary>
@@ -95,6 +100,7 @@ public sealed class RaylibWindow : IDisposable
     {
         WaitTime(_targetFrameSeconds);
         PollInputEvents();
+        Renderer.Resized();
         Input.Polled();
         _fresh = true;
     }
