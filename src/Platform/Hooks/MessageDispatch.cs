@@ -23,6 +23,28 @@ internal static class MessageDispatch
             return null;
         });
 
+    /// <summary>
+    /// The argument as the parameter wants it. Content writes arguments as text, so text reaches
+    /// number and flag parameters parsed (invariant culture); no argument gives the type's default.
+    /// </summary>
+    private static bool TryFit(object? argument, Type wanted, out object? fitted)
+    {
+        fitted = argument;
+        if (argument == null)
+        {
+            fitted = wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
+            return true;
+        }
+        if (wanted.IsInstanceOfType(argument)) return true;
+        if (argument is not string text) return false;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (wanted == typeof(int) && int.TryParse(text, System.Globalization.NumberStyles.Integer, culture, out int i)) fitted = i;
+        else if (wanted == typeof(float) && float.TryParse(text, System.Globalization.NumberStyles.Float, culture, out float f)) fitted = f;
+        else if (wanted == typeof(bool) && bool.TryParse(text, out bool b)) fitted = b;
+        else return false;
+        return true;
+    }
+
     public static void Send(SceneObject target, string operation, object? argument, bool requireReceiver)
     {
         Engine engine = Engine.Current;
@@ -39,12 +61,12 @@ internal static class MessageDispatch
             if (parameters.Length == 1)
             {
                 Type wanted = parameters[0].ParameterType;
-                if (argument != null && !wanted.IsInstanceOfType(argument))
+                if (!TryFit(argument, wanted, out object? fitted))
                 {
-                    engine.Log.Error($"SendMessage {operation} on '{target.Name}': argument of type {argument.GetType().Name} does not fit {wanted.Name}");
+                    engine.Log.Error($"SendMessage {operation} on '{target.Name}': argument {LogText.Quote(argument?.ToString())} does not fit {wanted.Name}");
                     continue;
                 }
-                args = new[] { argument ?? (wanted.IsValueType ? Activator.CreateInstance(wanted) : null) };
+                args = new[] { fitted };
             }
             engine.Invoke(b, method, args);
         }

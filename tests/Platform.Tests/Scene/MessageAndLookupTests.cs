@@ -7,6 +7,8 @@ public class Listener : Behaviour
     public void OnShake() => Heard.Add("shake");
 
     public void Say(string text) => Heard.Add(text);
+
+    public void Count(int n) => Heard.Add("count " + n);
 }
 
 public class MessageAndLookupTests
@@ -33,6 +35,19 @@ public class MessageAndLookupTests
         cam.GetComponents(listeners);
         Assert.All(listeners, l => Assert.Equal(["shake", "hello"], l.Heard));
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("3", "count 3", 0)]
+    [InlineData("three", null, 1)]
+    public void TextArgumentsReachNumberParametersParsed(string argument, string? heard, int errors)
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        game.Object("cam").SendMessage("Count", argument);
+        var listener = game.Object("cam").GetComponent<Listener>()!;
+        Assert.Equal(heard == null ? [] : [heard], listener.Heard);
+        Assert.Equal(errors * 2, game.Errors.Count());
     }
 
     [Theory]
