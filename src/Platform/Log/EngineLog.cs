@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TightSpot.Platform;
 
 /// <summary>
@@ -7,10 +9,13 @@ namespace TightSpot.Platform;
 public sealed class EngineLog : IDisposable
 {
     private const int MaxKeptLines = 20_000;
+    private const string StampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
 
     private readonly List<LogLine> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    // Each line is composed here as "stamp prefix message": a game that logs every frame makes no garbage.
+    private char[] _line = new char[256];
 
     /// <summary>Whether lines also go to stderr (off in tests, which read <see cref="Lines"/>).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -35,11 +40,6 @@ public sealed class EngineLog : IDisposable
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public int CountErrors(string text)
-    {
-        lock (_gate) return _lines.Count(l => l.Level == LogLevel.Error && l.Message == text);
-    }
-
     private void Write(LogLevel level, string message)
     {
         // One message is one line: embedded breaks would let a caller forge extra entries.
@@ -49,10 +49,25 @@ public sealed class EngineLog : IDisposable
             // Keep the recent past for tests and diagnostics, not a whole session's chatter.
             if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 10);
             _lines.Add(new LogLine(level, flat));
-            string prefix = level == LogLevel.Error ? "error: " : "debug: ";
-            if (EchoToConsole) Console.Error.WriteLine(prefix + flat);
-            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ") + " " + prefix + flat);
+            int stamped = Compose(level, flat, out int length);
+            if (EchoToConsole) Console.Error.WriteLine(_line.AsSpan(stamped, length - stamped));
+            _file?.WriteLine(_line.AsSpan(0, length));
         }
+    }
+
+    /// <summary>Fills the line buffer; returns where the part after the time stamp starts.</summary>
+    private int Compose(LogLevel level, string message, out int length)
+    {
+        string prefix = level == LogLevel.Error ? "error: " : "debug: ";
+        int needed = StampFormat.Length + 1 + prefix.Length + message.Length;
+        if (_line.Length < needed) _line = new char[Math.Max(needed, _line.Length * 2)];
+        DateTime.UtcNow.TryFormat(_line, out int stamp, StampFormat, CultureInfo.InvariantCulture);
+        _line[stamp] = ' ';
+        int at = stamp + 1;
+        prefix.CopyTo(_line.AsSpan(at));
+        message.CopyTo(_line.AsSpan(at + prefix.Length));
+        length = at + prefix.Length + message.Length;
+        return at;
     }
 
     public void Dispose()
