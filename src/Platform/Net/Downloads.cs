@@ -13,9 +13,6 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class Downloads : IDisposable
 {
-    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
-    public const long DefaultMaxBytes = 8L * 1024 * 1024;
-
     internal const string RefusedScheme = "only http and https addresses are allowed";
     private const int MaxRedirects = 5;
     private const int ChunkSize = 16 * 1024;

@@ -24,9 +24,6 @@ public sealed class SceneManager
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex { get; private set; } = -1;
 
-    /// <summary>True between a load request and the frame that performs it.</summary>
-    public bool LoadPending => _pending >= 0;
-
     public int IndexOf(string name)
     {
         for (int i = 0; i < Build.Scenes.Count; i++)

@@ -189,11 +189,4 @@ public sealed partial class AdsMgr
         Log.Debug("关闭悬浮icon");
         RequestAds(AdsType.CloseWaterFallFloatIconAd, m_FloatIconAdParam);
     }
-
-    /// <summary>Runs an action after some seconds of game time.</summary>
-    private IEnumerator<Wait> CorAction(Action? action, float time)
-    {
-        yield return Wait.Seconds(time);
-        action?.Invoke();
-    }
 }
