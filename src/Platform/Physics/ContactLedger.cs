@@ -60,7 +60,8 @@ internal sealed class ContactLedger
     {
         if (_queued.Count == 0) return;
         (_queued, _delivering) = (_delivering, _queued);
-        SortByPair(_delivering);
+        // Pairs in creation order of their colliders; stable, so a pair's begin stays before its end.
+        StableSort.ByKey(_delivering, static e => Key(e.A, e.B));
         foreach (TriggerEvent e in _delivering)
         {
             // The older collider's side first, so the order does not hang on the library's pair order.
@@ -86,22 +87,6 @@ internal sealed class ContactLedger
         if (bodyObject != null && bodyObject != self.Object) ObjectHooks.Run(bodyObject, hook, other);
     }
 
-    /// <summary>Pairs in creation order of their colliders; stable, so a pair's begin stays before its end.</summary>
-    private static void SortByPair(List<TriggerEvent> events)
-    {
-        for (int i = 1; i < events.Count; i++)
-        {
-            TriggerEvent item = events[i];
-            long key = Key(item.A, item.B);
-            int j = i - 1;
-            while (j >= 0 && Key(events[j].A, events[j].B) > key)
-            {
-                events[j + 1] = events[j];
-                j--;
-            }
-            events[j + 1] = item;
-        }
-    }
 
     private static long Key(Collider2D a, Collider2D b)
     {

@@ -50,7 +50,12 @@ public sealed class PhysicsWorld2D
         _overlaps.Run(Native, _triggers, _contacts, _stamp);
         _sweep.Run(Native, _bodies, _triggers, _contacts);
         _contacts.EndUntouched(_stamp);
-        if (_orderChanged) SortParentsFirst();
+        if (_orderChanged)
+        {
+            // A child body's pose is kept relative to its parent, so parents are placed first.
+            StableSort.ByKey(_bodies, static b => b.Depth);
+            _orderChanged = false;
+        }
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].WritePose();
     }
 
@@ -148,22 +153,5 @@ public sealed class PhysicsWorld2D
             }
         }
         for (int i = 0; i < transform.ChildCount; i++) ReattachBelow(transform.GetChild(i), isBodyObject: false);
-    }
-
-    /// <summary>Insertion sort by depth: stable, allocation-free, and nearly free on a sorted list.</summary>
-    private void SortParentsFirst()
-    {
-        for (int i = 1; i < _bodies.Count; i++)
-        {
-            RigidBody2D item = _bodies[i];
-            int j = i - 1;
-            while (j >= 0 && _bodies[j].Depth > item.Depth)
-            {
-                _bodies[j + 1] = _bodies[j];
-                j--;
-            }
-            _bodies[j + 1] = item;
-        }
-        _orderChanged = false;
     }
 }

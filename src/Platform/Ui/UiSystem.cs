@@ -250,21 +250,8 @@ public sealed class UiSystem
         if (field.Type(input.Snapshot.TypedCharacters, input.GetKeyDown(Key.Backspace), input.GetKeyDown(Key.Enter))) Focused = null;
     }
 
-    /// <summary>Stable by sort order; already sorted in almost every frame, so this costs one pass.</summary>
-    private void SortCanvases()
-    {
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            Canvas c = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
-    }
+    /// <summary>By sort order, canvases of equal order keeping the order they came in.</summary>
+    private void SortCanvases() => StableSort.ByKey(_canvases, static c => c.SortOrder);
 
     private sealed class PointerTrack
     {
