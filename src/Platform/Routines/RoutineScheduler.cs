@@ -59,7 +59,7 @@ internal sealed class RoutineScheduler
                 _calls[i] = _calls[i] with { Cancelled = true };
     }
 
-    /// <summary>Step 7 of the frame.</summary>
+    /// <summary>Once a frame, after the update hooks, so a routine sees what they changed this frame.</summary>
     public void Tick()
     {
         long frame = _engine.Clock.FrameCount;

@@ -82,7 +82,7 @@ public sealed class SceneManager
         return obj;
     }
 
-    /// <summary>Step 1 of the frame: performs the load requested during the previous one.</summary>
+    /// <summary>At the very start of a frame: performs the load requested during the previous one, so no frame runs half in each scene.</summary>
     internal void PerformPending()
     {
         if (_pending < 0) return;
