@@ -46,17 +46,25 @@ public abstract class Behaviour : Component
 
     public void CancelInvokes(string? operation = null) => Engine.Current.Routines.CancelInvokes(this, operation);
 
-    protected internal sealed override void OnAttached() => OnCreate();
+    // A fault in a lifecycle hook is logged like one in an update: a scene load or a SetActive in
+    // game code must not be cut short by one broken behaviour.
+    protected internal sealed override void OnAttached()
+    {
+        try { OnCreate(); }
+        catch (Exception e) { Engine.Current.ReportException(this, e); }
+    }
 
     protected internal sealed override void OnBecameLive()
     {
         Engine.Current.World.Hooks.Add(this);
-        OnEnable();
+        try { OnEnable(); }
+        catch (Exception e) { Engine.Current.ReportException(this, e); }
     }
 
     protected internal sealed override void OnBecameDead()
     {
         Engine.Current.World.Hooks.Remove(this);
-        OnDisable();
+        try { OnDisable(); }
+        catch (Exception e) { Engine.Current.ReportException(this, e); }
     }
 }

@@ -56,7 +56,8 @@ internal sealed class HookTable
             if (!b.IsLive || b.Started) continue;
             b.Started = true;
             b.StartPending = false;
-            b.OnStart();
+            try { b.OnStart(); }
+            catch (Exception e) { Engine.Current.ReportException(b, e); }
         }
         // Behaviours that went dead before starting wait for their next enable.
         int write = 0;
