@@ -1,9 +1,10 @@
 namespace TightSpot.Platform;
 
 /// <summary>
-/// A control that fires when it is clicked (pressed and released on it) while interactable: the
-/// content's click list first, as named messages, then listeners added in code. It tints its
-/// target image for the normal, hovered, pressed and disabled states.
+/// A control that fires when it is clicked (pressed and released on it), or when one of its keys
+/// goes down, while interactable: its click sound, then the content's click list as named
+/// messages, then listeners added in code. It tints its target image for the normal, hovered,
+/// pressed and disabled states.
 /// </summary>
 public sealed class Button : Component, IPointerHandler
 {
@@ -19,6 +20,12 @@ public sealed class Button : Component, IPointerHandler
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Keys that click the button as the pointer would, so every on-screen control also answers the keyboard.</summary>
+    public Key[] Keys { get; set; } = [];
+
+    /// <summary>Played once on every click; none plays nothing.</summary>
+    public AudioClip? ClickSound { get; set; }
+
     /// <summary>Calls bound in content: operations by name on objects, run on every click.</summary>
     public List<ClickCall> OnClick { get; set; } = new();
 
@@ -32,10 +39,20 @@ public sealed class Button : Component, IPointerHandler
     public void Click()
     {
         if (!Interactable || !IsLive) return;
+        if (ClickSound != null) Audio.PlayOneShot(ClickSound, Transform.Position);
         ClickCall.InvokeAll(OnClick, Object);
         // A listener may remove itself, so walk a count taken before.
         int n = _listeners.Count;
         for (int i = 0; i < n && i < _listeners.Count; i++) _listeners[i]();
+    }
+
+    /// <summary>Whether one of its keys went down this frame.</summary>
+    internal bool KeyWentDown(InputState input)
+    {
+        Key[] keys = Keys;
+        for (int i = 0; i < keys.Length; i++)
+            if (input.GetKeyDown(keys[i])) return true;
+        return false;
     }
 
     void IPointerHandler.OnPointer(PointerEventKind kind, in PointerData data) { }

@@ -14,6 +14,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _fades = new();
     private readonly List<Button> _buttons = new();
+    private readonly List<Button> _keyClicks = new();
     private readonly PointerTrack _mouse = new() { Id = PointerData.MouseId };
     private readonly List<PointerTrack> _touches = new();
     private SceneObject? _hovered;
@@ -74,7 +75,22 @@ public sealed class UiSystem
             Button b = _buttons[i];
             b.ShowState(_hovered == b.Object, IsHeld(b.Object));
         }
+        ClickByKeys(input);
         Type(input);
+    }
+
+    /// <summary>
+    /// Buttons whose key went down are clicked, unless a field is being typed into. They are
+    /// gathered first: a click may show, hide or replace buttons.
+    /// </summary>
+    private void ClickByKeys(InputState input)
+    {
+        if (Focused != null && Focused.IsLive) return;
+        _keyClicks.Clear();
+        for (int i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].KeyWentDown(input)) _keyClicks.Add(_buttons[i]);
+        for (int i = 0; i < _keyClicks.Count; i++) _keyClicks[i].Click();
+        _keyClicks.Clear();
     }
 
     /// <summary>Cross-fades advance, then every canvas draws, then the caret of the focused field.</summary>

@@ -56,6 +56,43 @@ public sealed class ButtonTests
         Assert.Equal(button.DisabledColor, ui.Backend.Quads.Single().Tint);
     }
 
+    [Theory]
+    [InlineData(true, false, 2)]  // one click per key press, however long it is held
+    [InlineData(false, false, 0)] // not interactable
+    [InlineData(true, true, 0)]   // a field is being typed into
+    public void A_key_of_the_button_clicks_it_once_per_press(bool interactable, bool typing, int clicks)
+    {
+        using var ui = new UiScene(Scene.Replace("\"type\": \"Button\",", "\"type\": \"Button\", \"Keys\": [\"P\", \"Space\"],")
+            + """, { "name": "field", "components": [ { "type": "InputField" } ] }""");
+        Button button = ui.Get<Button>("Canvas/button");
+        button.Interactable = interactable;
+        if (typing) ui.Game.Engine.Ui.Focus(ui.Get<InputField>("field"));
+
+        ui.Pointer.Keys.Add(Key.P);
+        ui.Step(3);
+        ui.Pointer.Keys.Clear();
+        ui.Step();
+        ui.Pointer.Keys.Add(Key.Space);
+        ui.Step();
+
+        Assert.Equal(clicks, ui.Get<ClickCounter>("receiver").Hits);
+    }
+
+    [Fact]
+    public void A_click_plays_the_click_sound_once_and_hands_the_bound_argument_on()
+    {
+        using var ui = new UiScene(Scene.Replace("\"Operation\": \"Hit\" }, {", "\"Operation\": \"Add\", \"Argument\": \"5\" }, {"));
+        Button button = ui.Get<Button>("Canvas/button");
+        button.ClickSound = new AudioClip("click", null, 0.5f);
+
+        button.Click();
+
+        Assert.Equal(1, ui.Game.Engine.Audio.OneShotCount);
+        Assert.Equal(5, ui.Get<ClickCounter>("receiver").Hits);
+        Assert.Equal(1, ui.Get<ClickCounter>("Canvas/button").Hits);
+        Assert.Empty(ui.Game.Errors);
+    }
+
     [Fact]
     public void A_bound_operation_nobody_receives_is_logged()
     {
@@ -72,4 +109,6 @@ public sealed class ClickCounter : Behaviour
     public int Hits;
 
     public void Hit() => Hits++;
+
+    public void Add(int amount) => Hits += amount;
 }

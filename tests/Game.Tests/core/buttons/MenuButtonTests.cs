@@ -100,4 +100,39 @@ public sealed class MenuButtonTests
 
         Assert.Equal([("btn_music_on", 2), ("btn_music_off", 1), ("btn_music_on", 2)], seen);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "onQuitGame()" }, false)] // the host asks the player and quits
+    [InlineData(false, new string[0], true)]            // no bridge: the game quits at once
+    public void Quit_button_leaves_through_the_bridge_when_there_is_one(bool bridge, string[] calls, bool quitNow)
+    {
+        var host = new ScriptedHost("other");
+        string ads = bridge ? """{ "name": "ads", "components": [ { "type": "AdsMgr" } ] },""" : "";
+        using var game = new TestGame(host, ("menu", $$"""{ "objects": [ {{ads}} { "name": "quit", "components": [ { "type": "QuitButton" } ] } ] }"""));
+        game.Step();
+        host.Calls.Clear();
+
+        game.Object("quit").SendMessage("OnClickEvent");
+
+        Assert.Equal(calls, host.Calls);
+        Assert.Equal(quitNow, game.Engine.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Close_button_hides_its_panel_and_the_panel_opens_again()
+    {
+        using var game = new TestGame(("consent", """
+            { "objects": [ { "name": "panel", "children": [
+              { "name": "close", "components": [ { "type": "ClosePanelButton", "panel": "panel" } ] } ] } ] }
+            """));
+        game.Step();
+
+        game.Object("panel/close").SendMessage("OnClickEvent");
+        Assert.False(game.Object("panel").ActiveSelf);
+        game.Object("panel").SetActive(true);
+        game.Step();
+
+        Assert.True(game.Object("panel/close").ActiveInHierarchy);
+        Assert.Empty(game.Lines(LogLevel.Error));
+    }
 }

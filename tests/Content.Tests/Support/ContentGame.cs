@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using TightSpot.Game;
+using TightSpot.Game.Tests.Shop;
+using TightSpot.Platform.Tests;
+
+namespace TightSpot.Content.Tests;
+
+/// <summary>
+/// The game's own content, headless, started in one scene of its build with a fresh data folder.
+/// Every file is the game's except one value: the shop scene's catalogue address points at a web
+/// site on 127.0.0.1 serving five products with pictures, so no test reaches the network.
+/// </summary>
+public sealed partial class ContentGame : IDisposable
+{
+    public const int ProductCount = 5;
+
+    private readonly string _root;
+    private readonly ShopServer _shop = new();
+
+    /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
+    public ContentGame(string startScene, Action? beforeStart = null)
+    {
+        _root = Path.Combine(Path.GetTempPath(), "tightspot-content-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(_root, "content");
+        MirrorContent(content);
+        ServeCatalogue();
+        Runner = new HeadlessRunner(new EngineOptions
+        {
+            ContentRoot = content,
+            DataDirectory = Path.Combine(_root, "data"),
+            ComponentAssemblies = [GameAssembly.Reference],
+            Seed = 1,
+            EchoLog = false,
+        }, startScene);
+        beforeStart?.Invoke();
+    }
+
+    /// <summary>The scenes of the game's build, in build order.</summary>
+    public static IReadOnlyList<string> BuildScenes => BuildSettings.Read(ContentRoot.Find()).Scenes;
+
+    public HeadlessRunner Runner { get; }
+    public Engine Engine => Runner.Engine;
+
+    public string[] Errors => Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray();
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    /// <summary>
+    /// Two seconds of play, and in the shop until every card shows its downloaded picture: the
+    /// downloads run off the main loop, so that wait is bounded by the clock, not by frames.
+    /// </summary>
+    public void Settle()
+    {
+        Step(120);
+        if (Engine.World.FindFirstComponent<game_shop.ShopController>() == null) return;
+        DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (CardsStillLoading() > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the shop's pictures never arrived");
+            Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Every object of the running scene, inactive ones included, parents before children.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<Transform>(Engine.World.Roots.Select(r => r.Transform).Reverse());
+        while (stack.Count > 0)
+        {
+            Transform t = stack.Pop();
+            yield return t.Object;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        _shop.Dispose();
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+
+    private int CardsStillLoading()
+    {
+        var cards = new List<game_shop.ShopLink>();
+        Engine.World.FindComponents(cards);
+        return cards.Count(c => c.Transform.Find("ProductImageContainer/Image")?.Object.GetComponent<Image>()?.Sprite?.Name == "product_placeholder");
+    }
+
+    /// <summary>Links every folder and file of the game's content, writing only the shop scene afresh.</summary>
+    private void MirrorContent(string content)
+    {
+        string real = ContentRoot.Find();
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        foreach (string entry in Directory.EnumerateFileSystemEntries(real))
+        {
+            string name = Path.GetFileName(entry);
+            if (name == "scenes") continue;
+            string link = Path.Combine(content, name);
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
+            else File.CreateSymbolicLink(link, entry);
+        }
+        foreach (string scene in Directory.EnumerateFiles(Path.Combine(real, "scenes")))
+        {
+            string link = Path.Combine(content, "scenes", Path.GetFileName(scene));
+            if (Path.GetFileName(scene) != "shop.json") File.CreateSymbolicLink(link, scene);
+            else File.WriteAllText(link, CatalogueAddress().Replace(File.ReadAllText(scene), $"\"url\": \"{_shop.CatalogueUrl}\""));
+        }
+    }
+
+    private void ServeCatalogue()
+    {
+        var lines = new List<string>();
+        for (int i = 0; i < ProductCount; i++)
+        {
+            _shop.Serve($"/p/{i}.png", PngWriter.Filled(4, 4, 40, (byte)(60 * i), 200));
+            lines.Add($"Product {i},{_shop.Url($"/p/{i}.png")},{i}.99,https://shop.example/{i},A fine product");
+        }
+        _shop.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
+    }
+
+    [GeneratedRegex("\"url\"\\s*:\\s*\"[^\"]*\"")]
+    private static partial Regex CatalogueAddress();
+}
