@@ -51,19 +51,27 @@ internal static unsafe class DrawFrameBench
         for (int i = 0; i < Warmup; i++) handWritten.Draw();
 
         // Frames of the two alternate, so that both meet the same machine (the software renderer's
-        // threads are busy with the previous frame meanwhile).
-        double ours = 0, baseline = 0;
+        // threads are busy with the previous frame meanwhile), and medians keep other processes'
+        // interruptions out of the figures.
+        var ours = new double[Frames];
+        var baseline = new double[Frames];
         long allocated = 0;
         for (int i = 0; i < Frames; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             double start = ThreadCpu.Seconds();
             engine.RunFrame(1f / 60f);
-            ours += recorder.EndBegan - start + (ThreadCpu.Seconds() - recorder.EndFinished);
+            ours[i] = recorder.EndBegan - start + (ThreadCpu.Seconds() - recorder.EndFinished);
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            baseline += handWritten.Draw();
+            baseline[i] = handWritten.Draw();
         }
-        return new BenchResult("draw-frame", ours / Frames * 1e6, baseline / Frames * 1e6, "us/frame", allocated / (double)Frames);
+        return new BenchResult("draw-frame", Median(ours) * 1e6, Median(baseline) * 1e6, "us/frame", allocated / (double)Frames);
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 
     /// <summary>The recorded frame as a plain loop: rectangles, textures and text bytes prepared beforehand.</summary>

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace TightSpot.Platform.Raylib.Tests;
+
+/// <summary>
+/// The mouse as the game sees it: with the pointer resting over the upper of two buttons, the upper
+/// one shows its hover tint. Mirrored y (the window's origin is top left, the game's bottom left)
+/// would light the lower one instead. The pointer is placed before the window opens, so nothing
+/// races the frames.
+/// </summary>
+public sealed class PointerInputTests : IDisposable
+{
+    private const int Width = 640, Height = 360;
+
+    private readonly TestContent _content = new();
+
+    public PointerInputTests()
+    {
+        string Button(string name, int y) => $$"""
+            { "name": "{{name}}", "components": [
+              { "type": "RectTransform", "AnchoredPosition": [0, {{y}}], "SizeDelta": [600, 300] },
+              { "type": "Image", "Color": "#FFFFFF" }, { "type": "Button", "HoverColor": "#FF00FF" } ] }
+            """;
+        _content.Scene("pointer", $$"""
+            { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "Background": "#000000" } ] },
+            { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [ {{Button("upper", 270)}}, {{Button("lower", -270)}} ] }
+            """);
+    }
+
+    [DisplayFact(needsXdotool: true)]
+    public void TheButtonUnderTheMouseIsTheOneThatHovers()
+    {
+        Assert.True(Xdotool("getdisplaygeometry", out string geometry));
+        // The window opens centred on the screen; the upper button's centre is at (320, 90) in it.
+        int[] screen = geometry.Split(' ').Select(int.Parse).ToArray();
+        int left = (screen[0] - Width) / 2, top = (screen[1] - Height) / 2;
+        Assert.True(Xdotool($"mousemove {left + 320} {top + 90}", out _));
+
+        string shot = Path.Combine(_content.Root, "pointer.png");
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--window", $"{Width}x{Height}", "--screenshot", shot, "--at-frame", "4", "--frames", "4"],
+            SoundDevice.Null);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        (byte, byte, byte) At(int x, int y) => (image.Data[(y * Width + x) * 4], image.Data[(y * Width + x) * 4 + 1], image.Data[(y * Width + x) * 4 + 2]);
+        Assert.Equal(((byte)255, (byte)0, (byte)255), At(320, 90));
+        Assert.Equal(((byte)255, (byte)255, (byte)255), At(320, 270));
+    }
+
+    private static bool Xdotool(string args, out string output)
+    {
+        using Process process = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        output = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
+
+    public void Dispose() => _content.Dispose();
+}
