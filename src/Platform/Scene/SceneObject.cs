@@ -98,9 +98,9 @@ public sealed class SceneObject
     {
         T? own = GetComponent<T>();
         if (own != null) return own;
-        foreach (Transform child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            T? found = child.Object.GetComponentInChildren<T>();
+            T? found = Transform.GetChild(i).Object.GetComponentInChildren<T>();
             if (found != null) return found;
         }
         return null;
@@ -148,7 +148,7 @@ public sealed class SceneObject
         World = world;
         world.Register(this);
         foreach (Component c in _components) world.RegisterComponent(c);
-        foreach (Transform child in Transform.Children) child.Object.Adopt(world);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.Adopt(world);
     }
 
     /// <summary>Recomputes active-in-hierarchy for this subtree and runs the hooks of what changed.</summary>
@@ -156,31 +156,25 @@ public sealed class SceneObject
     {
         if (World == null || IsDestroyed) return;
         bool active = _activeSelf && (Transform.Parent == null || Transform.Parent.Object.ActiveInHierarchy);
-        if (active == ActiveInHierarchy)
+        if (active != ActiveInHierarchy)
         {
-            // Children may still differ (a re-parent under another active state).
-            foreach (Transform child in Transform.Children) child.Object.RefreshHierarchy();
-            return;
+            ActiveInHierarchy = active;
+            if (!active) World.Lifecycle.Deactivated(this);
+            for (int i = 0; i < _components.Count; i++)
+            {
+                if (active) World.Lifecycle.Activate(_components[i]);
+                else World.Lifecycle.Refresh(_components[i]);
+            }
         }
-        ActiveInHierarchy = active;
-        if (active)
-        {
-            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Activate(_components[i]);
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.RefreshHierarchy();
-        }
-        else
-        {
-            World.Lifecycle.Deactivated(this);
-            for (int i = 0; i < _components.Count; i++) World.Lifecycle.Refresh(_components[i]);
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.RefreshHierarchy();
-        }
+        // Children follow even when this object stayed as it was: a re-parent may leave them differing.
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.RefreshHierarchy();
     }
 
     /// <summary>Makes a detached tree (built by the loader) active: the first activation of every object.</summary>
     internal void SetInitialActivation(bool parentActive)
     {
         ActiveInHierarchy = parentActive && _activeSelf;
-        foreach (Transform child in Transform.Children) child.Object.SetInitialActivation(ActiveInHierarchy);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.SetInitialActivation(ActiveInHierarchy);
     }
 
     internal void SetActiveSelfRaw(bool active) => _activeSelf = active;

@@ -144,9 +144,11 @@ public sealed class World
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) TearDown(obj.Transform.GetChild(i).Object);
         obj.MarkDestroyed();
         Engine.Routines.StopAllOn(obj);
-        foreach (Component c in obj.Components) Lifecycle.Refresh(c);
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++) Lifecycle.Refresh(components[i]);
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c.Attached) c.OnDetached();
             UnregisterComponent(c);
         }
