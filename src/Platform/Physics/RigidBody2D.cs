@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -44,6 +45,7 @@ public sealed class RigidBody2D : Component
         get => Native?.LinearVelocity.ToNumerics() ?? _velocity;
         set
         {
+            if (Refused(nameof(Velocity), value)) return;
             _velocity = value;
             if (Native != null) Native.LinearVelocity = value.ToAether();
         }
@@ -55,6 +57,7 @@ public sealed class RigidBody2D : Component
         get => Native != null ? Native.AngularVelocity * AetherMath.RadToDeg : _angularVelocity;
         set
         {
+            if (Refused(nameof(AngularVelocity), value)) return;
             _angularVelocity = value;
             if (Native != null) Native.AngularVelocity = value * AetherMath.DegToRad;
         }
@@ -124,20 +127,21 @@ public sealed class RigidBody2D : Component
     /// <summary>Adds a force for the next step (acceleration force / mass over that step); ignored by kinematic bodies.</summary>
     public void AddForce(Vector2 force)
     {
-        if (Native == null || _isKinematic || !float.IsFinite(force.X) || !float.IsFinite(force.Y)) return;
+        if (Native == null || _isKinematic || Refused(nameof(AddForce), force)) return;
         Native.ApplyForce(force.ToAether());
     }
 
     /// <summary>Adds a torque (newton-metres) for the next step; ignored by kinematic bodies.</summary>
     public void AddTorque(float torque)
     {
-        if (Native == null || _isKinematic || !float.IsFinite(torque)) return;
+        if (Native == null || _isKinematic || Refused(nameof(AddTorque), torque)) return;
         Native.ApplyTorque(torque);
     }
 
     /// <summary>Moves the body to a world position over the next step, sweeping through what lies between.</summary>
     public void MovePosition(Vector2 position)
     {
+        if (Refused(nameof(MovePosition), position)) return;
         _moveQueued = true;
         _moveTarget = position;
     }
@@ -145,6 +149,7 @@ public sealed class RigidBody2D : Component
     /// <summary>Turns the body to a world rotation (degrees) over the next step.</summary>
     public void MoveRotation(float degrees)
     {
+        if (Refused(nameof(MoveRotation), degrees)) return;
         _turnQueued = true;
         _turnTarget = degrees;
     }
@@ -272,6 +277,19 @@ public sealed class RigidBody2D : Component
         for (Transform? p = t.Parent; p != null; p = p.Parent)
             if (p.Listener is PhysicsNode { Body: { } body }) return body;
         return null;
+    }
+
+    // A NaN from game arithmetic (a zero vector normalised) would leave the body lost for good:
+    // it is turned away with one error line and the body goes on as it was.
+    private bool Refused(string what, Vector2 value) =>
+        (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) && Refuse(what, value.ToString(null, CultureInfo.InvariantCulture));
+
+    private bool Refused(string what, float value) => !float.IsFinite(value) && Refuse(what, value.ToString(CultureInfo.InvariantCulture));
+
+    private bool Refuse(string what, string value)
+    {
+        Log.Error($"RigidBody2D on '{Transform.Path}': {what} {value} is not a finite number; ignored");
+        return true;
     }
 
     private static int DepthOf(Transform t)

@@ -56,6 +56,39 @@ public sealed class BodyDynamicsTests
         Assert.Equal(new Vector2(10, 2) * H / 2f, body.Velocity);
     }
 
+    [Theory]
+    [InlineData("Velocity")]
+    [InlineData("AngularVelocity")]
+    [InlineData("AddForce")]
+    [InlineData("AddTorque")]
+    [InlineData("MovePosition")]
+    [InlineData("MoveRotation")]
+    public void A_value_that_is_not_a_finite_number_is_one_error_line_and_leaves_the_body_as_it_was(string what)
+    {
+        using var game = Scene("""{ "type": "RigidBody2D" }""");
+        RigidBody2D body = game.Object("box").GetComponent<RigidBody2D>()!;
+        body.Velocity = new Vector2(1, 0);
+        body.AngularVelocity = 10f;
+        Action bad = what switch
+        {
+            "Velocity" => () => body.Velocity = new Vector2(float.NaN, 0),
+            "AngularVelocity" => () => body.AngularVelocity = float.PositiveInfinity,
+            "AddForce" => () => body.AddForce(new Vector2(0, float.NegativeInfinity)),
+            "AddTorque" => () => body.AddTorque(float.NaN),
+            "MovePosition" => () => body.MovePosition(new Vector2(float.NaN, 1)),
+            _ => () => body.MoveRotation(float.NaN),
+        };
+        bad();
+        game.Engine.Physics.Step(H);
+
+        Assert.Equal(new Vector2(H, 0), body.Position);
+        Assert.Equal(10f * H, body.Rotation, 1e-2f); // less the default angular drag
+        Assert.Equal(new Vector2(1, 0), body.Velocity);
+        string error = Assert.Single(game.Errors);
+        Assert.Equal($"RigidBody2D on 'box': {what}", error[..(error.IndexOf(':') + 2 + what.Length)]);
+        Assert.EndsWith("is not a finite number; ignored", error);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_forces_and_pushes_keeps_its_velocity_and_stops_when_made_kinematic()
     {
