@@ -189,4 +189,14 @@ public sealed partial class AdsMgr
         Log.Debug("关闭悬浮icon");
         RequestAds(AdsType.CloseWaterFallFloatIconAd, m_FloatIconAdParam);
     }
+
+    /// <summary>
+    /// Runs an action after some seconds of game time. Part of the bridge's contract with its
+    /// placements, although no placement starts it today.
+    /// </summary>
+    private IEnumerator<Wait> CorAction(Action? action, float time)
+    {
+        yield return Wait.Seconds(time);
+        action?.Invoke();
+    }
 }
