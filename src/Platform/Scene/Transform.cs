@@ -101,7 +101,12 @@ public sealed class Transform
     {
         if (parent == Parent) return;
         for (Transform? p = parent; p != null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot become a child of its own descendant");
+        {
+            if (p != this) continue;
+            // A loop would hang every walk up the tree; the game goes on with the hierarchy as it was.
+            Log.Error($"'{Path}' cannot become a child of its own descendant '{parent!.Path}'");
+            return;
+        }
         Vector3 worldPosition = Position;
         float worldRotation = Rotation;
         Parent?._children.Remove(this);

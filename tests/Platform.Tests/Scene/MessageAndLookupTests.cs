@@ -87,4 +87,22 @@ public class MessageAndLookupTests
         Assert.Empty(found);
         Assert.Null(SceneObject.FindWithTag("MainCamera"));
     }
+
+    [Theory]
+    [InlineData("holder", "holder/deep/leaf")]
+    [InlineData("holder/deep", "holder/deep")]
+    public void A_parent_below_the_object_itself_is_one_error_line_and_the_tree_stays(string child, string parent)
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        SceneObject moved = game.Object(child);
+        Transform? before = moved.Transform.Parent;
+
+        moved.Transform.SetParent(game.Object(parent).Transform);
+        game.Step();
+
+        Assert.Same(before, moved.Transform.Parent);
+        Assert.Equal("holder/deep/leaf", game.Object("holder/deep/leaf").Transform.Path);
+        Assert.Equal($"'{child}' cannot become a child of its own descendant '{parent}'", Assert.Single(game.Errors));
+    }
 }
