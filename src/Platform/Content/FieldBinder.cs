@@ -88,7 +88,8 @@ internal sealed class FieldBinder
                 if (v.ValueKind == JsonValueKind.Null) return null;
                 if (v.ValueKind != JsonValueKind.String) throw Wrong("an asset name");
                 try { return _assets.Get(type, v.GetString()!); }
-                catch (FileNotFoundException e) { throw new FormatException(e.Message); }
+                // A damaged picture or sound refuses the file that names it, like a missing one.
+                catch (Exception e) when (e is FileNotFoundException or InvalidDataException) { throw new FormatException(e.Message); }
             }
             if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             {

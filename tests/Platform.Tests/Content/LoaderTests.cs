@@ -118,6 +118,26 @@ public class LoaderTests
         Assert.Single(game.Engine.World.Roots);
     }
 
+    [Theory]
+    [InlineData("sprites", "broken.png", "SpriteRenderer", "Sprite")]
+    [InlineData("audio", "broken.wav", "AudioEmitter", "Clip")]
+    public void A_damaged_asset_refuses_the_scene_that_names_it_with_one_error(string folder, string file, string component, string field)
+    {
+        using var game = new TestGame(("ok", """{ "objects": [ { "name": "survivor" } ] }"""),
+            ("bad", $$"""{ "objects": [ { "name": "a", "components": [ { "type": "{{component}}", "{{field}}": "broken" } ] } ] }"""));
+        Directory.CreateDirectory(Path.Combine(game.ContentFolder, folder));
+        File.WriteAllText(Path.Combine(game.ContentFolder, folder, file), "damaged");
+        game.Step();
+        Scenes.Load("bad");
+        game.Step();
+
+        string error = Assert.Single(game.Errors);
+        Assert.Contains("bad.json, object 'a'", error);
+        Assert.Contains(file, error);
+        Assert.NotNull(SceneObject.Find("survivor"));
+        Assert.Single(game.Engine.World.Roots);
+    }
+
     [Fact]
     public void TemplatesInstantiateAtRunTimeWithTheirOwnReferences()
     {
