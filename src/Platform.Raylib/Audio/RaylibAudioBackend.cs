@@ -42,7 +42,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         // An alias of an invalid sound would crash the library: those get a silent voice.
         if (!DeviceReady || !TryGetSound(clip, out Sound source)) return _silent.CreateVoice(clip);
-        var voice = new Voice(this, LoadSoundAlias(source));
+        var voice = new Voice(this, clip.File, LoadSoundAlias(source));
         _voices.Add(voice);
         return voice;
     }
@@ -81,26 +81,44 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (DeviceReady) CloseAudioDevice();
     }
 
-    /// <summary>A voice on the device. The library plays a sound once; a looping voice is restarted when it ends.</summary>
+    /// <summary>
+    /// A voice on the device. Played once, it is a sound (an alias of the clip's samples); played
+    /// looping, it streams the clip, which the library loops without a gap. A voice whose loop is
+    /// switched on during a single play is restarted when that play ends.
+    /// </summary>
     private sealed class Voice : IAudioVoice
     {
         private readonly RaylibAudioBackend _owner;
+        private readonly string? _file;
         private readonly Sound _sound;
+        private Music _music;
+        private bool _hasMusic;
+        private bool _streaming;
         private bool _playing;
         private bool _paused;
         private bool _disposed;
+        private bool _loop;
         private float _volume = 1f;
         private float _pitch = 1f;
 
-        public Voice(RaylibAudioBackend owner, Sound sound)
+        public Voice(RaylibAudioBackend owner, string? file, Sound sound)
         {
             _owner = owner;
+            _file = file;
             _sound = sound;
         }
 
         public bool IsPlaying => _playing && !_paused;
 
-        public bool Loop { get; set; }
+        public bool Loop
+        {
+            get => _loop;
+            set
+            {
+                _loop = value;
+                _music.Looping = value;
+            }
+        }
 
         public float Volume
         {
@@ -108,7 +126,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             set
             {
                 _volume = value;
-                if (!_disposed) SetSoundVolume(_sound, value);
+                if (_disposed) return;
+                SetSoundVolume(_sound, value);
+                if (_hasMusic) SetMusicVolume(_music, value);
             }
         }
 
@@ -118,43 +138,79 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             set
             {
                 _pitch = value;
-                if (!_disposed) SetSoundPitch(_sound, value);
+                if (_disposed) return;
+                SetSoundPitch(_sound, value);
+                if (_hasMusic) SetMusicPitch(_music, value);
             }
         }
 
         public void Play()
         {
             if (_disposed) return;
-            PlaySound(_sound);
+            Halt();
+            _streaming = _loop && OpenStream();
+            if (_streaming) PlayMusicStream(_music);
+            else PlaySound(_sound);
             _playing = true;
             _paused = false;
         }
 
         public void Stop()
         {
-            if (!_disposed) StopSound(_sound);
+            if (!_disposed) Halt();
             _playing = _paused = false;
         }
 
         public void Pause()
         {
             if (!_playing || _paused) return;
-            PauseSound(_sound);
+            if (_streaming) PauseMusicStream(_music);
+            else PauseSound(_sound);
             _paused = true;
         }
 
         public void Resume()
         {
             if (!_paused) return;
-            ResumeSound(_sound);
+            if (_streaming) ResumeMusicStream(_music);
+            else ResumeSound(_sound);
             _paused = false;
         }
 
         public void Update()
         {
-            if (!_playing || _paused || IsSoundPlaying(_sound)) return;
-            if (Loop) PlaySound(_sound);
-            else _playing = false;
+            if (!_playing || _paused) return;
+            if (_streaming)
+            {
+                UpdateMusicStream(_music);
+                if (!IsMusicStreamPlaying(_music)) _playing = false;
+            }
+            else if (!IsSoundPlaying(_sound))
+            {
+                if (_loop) PlaySound(_sound);
+                else _playing = false;
+            }
+        }
+
+        /// <summary>Opens the clip's stream on the first looping play; false (the sound loops by restarts) when it cannot be opened.</summary>
+        private bool OpenStream()
+        {
+            if (_hasMusic) return true;
+            if (_file == null) return false;
+            Music music = LoadMusicStream(_file);
+            if (!IsMusicValid(music)) return false;
+            _music = music;
+            _music.Looping = _loop;
+            _hasMusic = true;
+            SetMusicVolume(_music, _volume);
+            SetMusicPitch(_music, _pitch);
+            return true;
+        }
+
+        private void Halt()
+        {
+            StopSound(_sound);
+            if (_hasMusic) StopMusicStream(_music);
         }
 
         public void Dispose()
@@ -162,6 +218,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             if (_disposed) return;
             Stop();
             UnloadSoundAlias(_sound);
+            if (_hasMusic) UnloadMusicStream(_music);
             _disposed = true;
             _owner._voices.Remove(this);
         }

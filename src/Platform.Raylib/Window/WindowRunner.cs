@@ -22,10 +22,10 @@ public static class WindowRunner
         using var audio = new RaylibAudioBackend();
         using var engine = new Engine(options with { Renderer = window.Renderer, Audio = audio, InputSource = window.Input });
         start(engine);
-        return Loop(window, engine, settings, reportError);
+        return Loop(window, engine, audio, settings, reportError);
     }
 
-    private static int Loop(RaylibWindow window, Engine engine, WindowSettings settings, Action<string> reportError)
+    private static int Loop(RaylibWindow window, Engine engine, RaylibAudioBackend audio, WindowSettings settings, Action<string> reportError)
     {
         RaylibRenderBackend renderer = window.Renderer;
         int status = 0;
@@ -34,6 +34,8 @@ public static class WindowRunner
             if (window.Minimised)
             {
                 window.Idle();
+                // The game stands still; streamed sound still needs feeding.
+                audio.Update(0f);
                 continue;
             }
             float seconds = window.BeginFrameTime();

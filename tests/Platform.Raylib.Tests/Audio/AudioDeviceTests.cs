@@ -30,14 +30,23 @@ public sealed class AudioDeviceTests
         a.Stop();
         a.Resume();
         Assert.False(a.IsPlaying);
-        // A looping voice is restarted whenever the library finishes it.
+        // Looping from the start streams the clip; switched on during a play, the sound is restarted
+        // whenever the library finishes it. Either way it keeps playing.
+        using IAudioVoice c = backend.CreateVoice(clip);
+        c.Loop = true;
+        c.Play();
         b.Loop = true;
         for (int i = 0; i < 10; i++)
         {
             Thread.Sleep(5);
             backend.Update(1f / 60f);
-            Assert.True(b.IsPlaying);
+            Assert.True(b.IsPlaying && c.IsPlaying);
         }
+        c.Pause();
+        backend.Update(1f / 60f);
+        Assert.False(c.IsPlaying);
+        c.Resume();
+        Assert.True(c.IsPlaying);
         backend.MasterVolume = 0.25f;
         Assert.Equal(0.25f, backend.MasterVolume);
         Assert.Empty(engine.Errors);
