@@ -38,7 +38,9 @@ internal static class Program
 
     private static int RunHeadless(GameOptions options, EngineOptions engineOptions)
     {
-        using var runner = new HeadlessRunner(engineOptions, startScene: null);
+        // No window, but text is measured with the real fonts, so layouts come out as on screen.
+        using var measurer = new RaylibTextMeasurer();
+        using var runner = new HeadlessRunner(engineOptions with { Renderer = measurer }, startScene: null);
         if (options.Scene != null) runner.Engine.Scenes.Load(options.Scene);
         for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
             runner.Step();

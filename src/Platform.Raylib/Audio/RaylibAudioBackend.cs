@@ -5,8 +5,9 @@ namespace TightSpot.Platform.Raylib;
 
 /// <summary>
 /// Sound through the default audio device. Each clip is decoded once; each voice plays an alias of
-/// it (own position, volume and pitch, shared samples). Without a device, or for a clip that cannot
-/// be read, voices are the silent ones, which keep their state all the same.
+/// it (own position, volume and pitch, shared samples), or streams it when looping. Without a
+/// device, or for a clip that cannot be read, voices are the silent ones, which keep their state
+/// all the same.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        SetTraceLogLevel(TraceLogLevel.Warning);
         InitAudioDevice();
         DeviceReady = IsAudioDeviceReady();
     }

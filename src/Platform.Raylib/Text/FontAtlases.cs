@@ -22,7 +22,12 @@ internal sealed unsafe class FontAtlases : IDisposable
     private readonly Utf8Buffer _utf8 = new();
 
     /// <param name="withTextures">True once a window exists: atlases then get textures to draw with.</param>
-    public FontAtlases(bool withTextures) => _withTextures = withTextures;
+    public FontAtlases(bool withTextures)
+    {
+        _withTextures = withTextures;
+        // The library's info lines (a line per file and font loaded) are noise in the game's output.
+        SetTraceLogLevel(TraceLogLevel.Warning);
+    }
 
     /// <summary>Loads of an atlas so far (a new code point or size), for tests.</summary>
     public int Loads { get; private set; }
