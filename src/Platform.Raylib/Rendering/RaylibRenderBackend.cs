@@ -33,8 +33,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The last screenshot's outcome: null until one was taken.</summary>
     public bool? ScreenshotSaved { get; private set; }
 
-    internal int TextureCount => _textures.Count;
-
     /// <summary>Saves the next frame, as drawn, to a PNG file at that full path.</summary>
     public void RequestScreenshot(string file) => _screenshotFile = file;
 

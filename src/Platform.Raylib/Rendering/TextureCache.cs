@@ -14,8 +14,6 @@ internal sealed unsafe class TextureCache : IDisposable
     private Sprite? _lastSprite;
     private Texture2D _last;
 
-    public int Count => _textures.Count;
-
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
         // Consecutive quads mostly share a sprite: skip the look-up for them.

@@ -21,7 +21,6 @@ public sealed class RaylibWindow : IDisposable
 
     private RaylibWindow(int targetFps)
     {
-        TargetFps = targetFps;
         _targetFrameSeconds = 1.0 / targetFps;
         Renderer = new RaylibRenderBackend();
         Input = new RaylibInputSource();
@@ -29,14 +28,11 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibRenderBackend Renderer { get; }
     public RaylibInputSource Input { get; }
-    public int TargetFps { get; }
 
     /// <summary>The close button (or the system's close) was used.</summary>
     public bool CloseRequested => WindowShouldClose();
 
     public bool Minimised => IsWindowMinimized();
-
-    public bool FullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Opens the window, or says why it cannot (no display) without touching the library's window code.</summary>
     public static RaylibWindow? Open(WindowSettings settings, out string error)
