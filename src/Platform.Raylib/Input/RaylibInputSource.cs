@@ -57,6 +57,8 @@ public sealed class RaylibInputSource : IInputSource
             // The pad's stick reads y down; the platform's axes have up positive.
             into.PadStick = new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
             into.PadBackDown = IsGamepadButtonDown(Pad, GamepadButton.MiddleLeft);
+            PadKeys.Sample(into, static button => IsGamepadButtonDown(Pad, button), into.PadStick,
+                new Vector2(GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger), GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger)));
         }
     }
 

@@ -19,7 +19,8 @@ public sealed partial class ContentGame : IDisposable
     private readonly ShopServer _shop = new();
 
     /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
-    public ContentGame(string startScene, Action? beforeStart = null)
+    /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
+    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "tightspot-content-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
@@ -32,6 +33,7 @@ public sealed partial class ContentGame : IDisposable
             ComponentAssemblies = [GameAssembly.Reference],
             Seed = 1,
             EchoLog = false,
+            InputSource = input ?? new NoInput(),
         }, startScene);
         beforeStart?.Invoke();
     }
