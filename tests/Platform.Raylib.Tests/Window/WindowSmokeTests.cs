@@ -79,6 +79,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheGamesOwnFirstSceneDrawsWithoutErrors()
+    {
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--data-dir", _content.DataFolder, "--window", "640x360", "--screenshot", Shot, "--at-frame", "10", "--frames", "10"], SoundDevice.Null);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain("error:", run.Errors);
+        Picture shot = Picture.Read(Shot);
+        var colours = new HashSet<(int, int, int)>();
+        for (int y = 0; y < shot.Height; y += 4)
+            for (int x = 0; x < shot.Width; x += 4) colours.Add(shot.At(x, y));
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the picture is close to blank");
+    }
+
+    [DisplayFact]
     public void AScreenshotThatCannotBeSavedIsReportedAndFailsTheRun()
     {
         string nowhere = Path.Combine(_content.Root, "missing-folder", "shot.png");
