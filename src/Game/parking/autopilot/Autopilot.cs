@@ -1,0 +1,319 @@
+using System.Numerics;
+
+/// <summary>
+/// Drives the player's car along the level's <see cref="AutopilotRoute"/> with the keys a player
+/// has: Up for the throttle, Down for the brake, R for the gear, Left and Right for the steering
+/// wheel. Call <see cref="Drive"/> before every frame; it only sets keys on the scripted input,
+/// so the car goes through the same pedals, gear button and wheel as in play.
+/// <para>
+/// The route splits into legs at every change of gear and every stop. Along a leg the steering
+/// aims at a point a lookahead ahead on the route (pure pursuit about the rear axle, mirrored when
+/// reversing) and the pedals hold the leg's speed, easing down toward the leg's end; there the
+/// car brakes to rest, waits if asked, changes gear and goes on. After the last point it stays on
+/// the brake.
+/// </para>
+/// </summary>
+public sealed class Autopilot
+{
+    public const Key Throttle = Key.Up, Brake = Key.Down, Gear = Key.R, SteerLeft = Key.Left, SteerRight = Key.Right;
+
+    /// <summary>Slowest speed on the way in to a stop, so the car never stalls short of it.</summary>
+    private const float CreepSpeed = 0.6f;
+    /// <summary>How hard the target speed falls toward a stop, world units per second squared.</summary>
+    private const float Deceleration = 1.6f;
+    /// <summary>Metres of roll the brake needs per unit of speed before the car stands still.</summary>
+    private const float BrakeLead = 0.3f;
+    private const float RestSpeed = 0.005f;
+    /// <summary>Steering-wheel degrees asked per degree of front-wheel error.</summary>
+    private const float SteerGain = 14f;
+
+    private readonly ScriptedInput _keys;
+    private Vector2[] _path = [];
+    private RoutePoint[] _points = [];
+    private int _legStart, _legEnd;
+    private int _segment;
+    private float _lookahead;
+    private Phase _phase = Phase.Idle;
+    private float _waited;
+    private bool _gearPressed;
+    private float _dt = 1f / 60f;
+
+    private SceneObject? _car;
+    private RigidBody2D? _body;
+    private ackSteerBehaviour? _frontLeft, _frontRight;
+    private steeringWheel? _wheel;
+    private gearBehaviour? _gearButton;
+    private float _rearOffset, _wheelbase;
+
+    public Autopilot(ScriptedInput keys) => _keys = keys;
+
+    private enum Phase { Idle, Driving, Stopping, Waiting, Shifting, Parked }
+
+    /// <summary>The car has stopped at the route's last point and stays on the brake.</summary>
+    public bool Finished => _phase == Phase.Parked;
+
+    /// <summary>Whether a route and the car's controls were found in the running scene.</summary>
+    public bool Ready => _car != null;
+
+    /// <summary>Lets go of every key and forgets the scene, as before a new one loads.</summary>
+    public void Detach()
+    {
+        _keys.ReleaseAll();
+        _phase = Phase.Idle;
+        _car = null;
+        _gearPressed = false;
+    }
+
+    /// <summary>Finds the route, the car and its controls in the running scene; false when something is missing.</summary>
+    public bool Attach()
+    {
+        Detach();
+        AutopilotRoute? route = SceneObject.FindFirst<AutopilotRoute>();
+        SceneObject? car = SceneObject.FindWithTag("Player");
+        RigidBody2D? body = car?.GetComponent<RigidBody2D>();
+        if (route == null || route.points.Count == 0 || car == null || body == null) return false;
+
+        _body = body;
+        _frontLeft = _frontRight = null;
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (Transform child in car.Transform.Children)
+        {
+            if (child.Object.Tag != "wheel") continue;
+            var steer = child.Object.GetComponent<ackSteerBehaviour>();
+            if (steer == null) { rear += child.LocalPosition.Y; rears++; continue; }
+            front += child.LocalPosition.Y;
+            fronts++;
+            if (steer.isleftWheel) _frontLeft = steer;
+            else _frontRight = steer;
+        }
+        if (fronts == 0 || rears == 0) return false;
+        _rearOffset = rear / rears;
+        _wheelbase = front / fronts - _rearOffset;
+        _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
+        _gearButton = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
+
+        _points = route.points.ToArray();
+        _lookahead = route.lookahead;
+        _path = new Vector2[_points.Length + 1];
+        _path[0] = car.Transform.Position2D;
+        for (int i = 0; i < _points.Length; i++) _path[i + 1] = _points[i].position;
+        _car = car;
+        _legEnd = 0;
+        NextLeg();
+        return true;
+    }
+
+    /// <summary>Sets the keys for the coming frame from the car's state after the last one.</summary>
+    public void Drive(float dt)
+    {
+        if (_car == null || _body == null || _car.IsDestroyed) return;
+        _dt = dt;
+        // Held still through the countdown: nothing to do until the car is released.
+        if (_body.IsKinematic && _phase != Phase.Parked) { ReleaseAll(); return; }
+        if (_phase == Phase.Idle) _phase = Phase.Driving;
+
+        switch (_phase)
+        {
+            case Phase.Driving:
+                DriveLeg();
+                break;
+            case Phase.Stopping:
+                Pedals(throttle: false, brake: true);
+                Steer(0f);
+                if (Speed() <= RestSpeed) _phase = WaitFor() > 0f ? Phase.Waiting : Phase.Shifting;
+                break;
+            case Phase.Waiting:
+                Pedals(throttle: false, brake: true);
+                Steer(0f);
+                _waited += dt;
+                if (_waited >= WaitFor()) _phase = Phase.Shifting;
+                break;
+            case Phase.Shifting:
+                Pedals(throttle: false, brake: true);
+                Shift();
+                break;
+            case Phase.Parked:
+                Pedals(throttle: false, brake: true);
+                Steer(0f);
+                break;
+        }
+    }
+
+    private float WaitFor() => _points[_legEnd - 1].wait;
+
+    private bool Reversing => _points[_legStart].reverse;
+
+    /// <summary>Moves on to the next leg: from the last stop through every point up to the next change of gear or stop.</summary>
+    private void NextLeg()
+    {
+        _legStart = _legEnd;
+        if (_legStart >= _points.Length)
+        {
+            _phase = Phase.Parked;
+            return;
+        }
+        int end = _legStart;
+        while (end + 1 < _points.Length && !_points[end].stop && _points[end].wait <= 0f && _points[end + 1].reverse == _points[_legStart].reverse) end++;
+        _legEnd = end + 1;
+        _segment = _legStart;
+        _waited = 0f;
+        _phase = Phase.Driving;
+    }
+
+    /// <summary>Once at rest: the gear the next leg wants (one press of R, then a look at the button), then that leg.</summary>
+    private void Shift()
+    {
+        if (_legEnd >= _points.Length)
+        {
+            _phase = Phase.Parked;
+            return;
+        }
+        bool wantForward = !_points[_legEnd].reverse;
+        bool forward = _gearButton == null || _gearButton.gearFlag;
+        if (_gearPressed)
+        {
+            _keys.Release(Gear);
+            _gearPressed = false;
+            return;
+        }
+        if (forward != wantForward)
+        {
+            _keys.Hold(Gear);
+            _gearPressed = true;
+            return;
+        }
+        NextLeg();
+    }
+
+    private void DriveLeg()
+    {
+        Transform car = _car!.Transform;
+        Vector2 centre = car.Position2D, heading = car.Up;
+        float remaining = Progress(centre);
+        RoutePoint target = _points[_segment];
+        float signed = Vector2.Dot(_body!.Velocity, heading);
+        float along = Reversing ? -signed : signed;
+
+        float speed = MathF.Min(target.speed, MathF.Max(CreepSpeed, MathF.Sqrt(2f * Deceleration * MathF.Max(0f, remaining - 0.1f))));
+        if (remaining <= 0.05f + BrakeLead * MathF.Max(0f, along))
+        {
+            _phase = Phase.Stopping;
+            Pedals(throttle: false, brake: true);
+            Steer(0f);
+            return;
+        }
+        bool wrongWay = along < -0.05f;
+        Pedals(throttle: !wrongWay && along < speed - 0.1f, brake: wrongWay || along > speed + 0.4f);
+
+        Vector2 aim = Ahead(centre, _lookahead);
+        Vector2 axle = centre + heading * _rearOffset;
+        Vector2 travel = Reversing ? -heading : heading;
+        Vector2 to = aim - axle;
+        float distance = to.Length();
+        if (distance < 1e-3f) { Steer(0f); return; }
+        float alpha = MathF.Atan2(travel.X * to.Y - travel.Y * to.X, Vector2.Dot(travel, to));
+        float wanted = MathF.Atan(2f * _wheelbase * MathF.Sin(alpha) / distance) * (180f / MathF.PI);
+        Steer(Reversing ? -wanted : wanted);
+    }
+
+    /// <summary>
+    /// Moves the nearest segment of the leg forward as the car passes along it and returns the
+    /// distance left to the leg's end, measured along the route (negative once past it).
+    /// </summary>
+    private float Progress(Vector2 at)
+    {
+        int last = _legEnd - 1;
+        float t = Projection(at, _segment);
+        while (_segment < last && t >= 1f) t = Projection(at, ++_segment);
+        Vector2 a = _path[_segment], b = _path[_segment + 1];
+        float left = (1f - t) * Vector2.Distance(a, b);
+        for (int i = _segment + 1; i <= last; i++) left += Vector2.Distance(_path[i], _path[i + 1]);
+        return left;
+    }
+
+    /// <summary>Where along path segment i (from point i to i + 1 of the path) the point falls, unclamped.</summary>
+    private float Projection(Vector2 at, int i)
+    {
+        Vector2 a = _path[i], ab = _path[i + 1] - a;
+        float length2 = ab.LengthSquared();
+        return length2 < 1e-8f ? 1f : Vector2.Dot(at - a, ab) / length2;
+    }
+
+    /// <summary>The point a distance ahead of the car's place on the leg, carried on past the leg's end along its last segment.</summary>
+    private Vector2 Ahead(Vector2 at, float distance)
+    {
+        int last = _legEnd - 1;
+        float t = MathF.Max(0f, Projection(at, _segment));
+        Vector2 point = Vector2.Lerp(_path[_segment], _path[_segment + 1], MathF.Min(t, 1f));
+        float togo = distance;
+        for (int i = _segment; i <= last; i++)
+        {
+            Vector2 end = _path[i + 1];
+            float length = Vector2.Distance(point, end);
+            if (length >= togo || i == last)
+            {
+                Vector2 direction = _path[i + 1] - _path[i];
+                return point + Vector2.Normalize(direction) * togo;
+            }
+            togo -= length;
+            point = end;
+        }
+        return point;
+    }
+
+    /// <summary>
+    /// Turns the front wheels toward <paramref name="wanted"/> degrees (positive to the left): the
+    /// further they are from it the further the steering wheel is turned, which the wheels follow
+    /// at their rate; a centred wheel lets them come back straight.
+    /// </summary>
+    private void Steer(float wanted)
+    {
+        float now = FrontAngle();
+        // A right turn of the steering wheel (positive) turns the front wheels right (negative).
+        float target = Math.Clamp((now - wanted) * SteerGain, -200f, 200f);
+        float current, step;
+        if (_wheel != null)
+        {
+            current = _wheel.GetAngle();
+            target = target / 200f * _wheel.maximumSteeringAngle;
+            step = _wheel.keyTurnSpeed * _dt;
+        }
+        else
+        {
+            current = Input.GetAxis("Horizontal") * 200f;
+            step = InputState.Sensitivity * 200f * _dt;
+        }
+        float band = MathF.Max(step * 0.5f, 2f);
+        SetKey(SteerRight, current < target - band);
+        SetKey(SteerLeft, current > target + band);
+    }
+
+    private float FrontAngle()
+    {
+        if (_frontLeft != null && _frontRight != null) return 0.5f * (_frontLeft.zRotation + _frontRight.zRotation);
+        return (_frontLeft ?? _frontRight)?.zRotation ?? 0f;
+    }
+
+    private float Speed() => _body!.Velocity.Length();
+
+    private void Pedals(bool throttle, bool brake)
+    {
+        SetKey(Throttle, throttle);
+        SetKey(Brake, brake);
+    }
+
+    private void ReleaseAll()
+    {
+        SetKey(Throttle, false);
+        SetKey(Brake, false);
+        SetKey(SteerLeft, false);
+        SetKey(SteerRight, false);
+    }
+
+    private void SetKey(Key key, bool down)
+    {
+        if (down) _keys.Hold(key);
+        else _keys.Release(key);
+    }
+}

@@ -1,0 +1,91 @@
+/// <summary>
+/// One level run headless with the autopilot at the wheel: the engine reads its keys from a
+/// scripted input that only the autopilot touches. The session stays open after the attempt, so
+/// a caller can look at where the car ended up.
+/// </summary>
+public sealed class AutoplaySession : IDisposable
+{
+    private readonly ScriptedInput _keys = new();
+    private readonly Autopilot _pilot;
+    private GameBehaviour? _flow;
+    private int _frames, _playFrames;
+    private bool _ended;
+
+    /// <param name="options">The game's engine options; the input source is replaced by the autopilot's keys.</param>
+    /// <param name="level">The level scene to start in.</param>
+    public AutoplaySession(EngineOptions options, string level)
+    {
+        Level = level;
+        Runner = new HeadlessRunner(options with { InputSource = _keys }, level);
+        _pilot = new Autopilot(_keys);
+    }
+
+    public string Level { get; }
+    public HeadlessRunner Runner { get; }
+    public Engine Engine => Runner.Engine;
+    public Autopilot Pilot => _pilot;
+
+    /// <summary>Frames run so far in this attempt.</summary>
+    public int Frames => _frames;
+
+    /// <summary>Whether the attempt has ended, completed or crashed.</summary>
+    public bool Over => _flow != null && (_flow.levelFailed || State is ParkingStateID.levelCompleted or ParkingStateID.gameOver);
+
+    private ParkingStateID State => _flow?.fsm?.CurrentStateID ?? ParkingStateID.NullStateID;
+
+    /// <summary>
+    /// Runs one frame with the autopilot's keys: the first frame loads the level, after which the
+    /// autopilot finds its route and the car. Allocates nothing once the level is running.
+    /// </summary>
+    public void Step()
+    {
+        Engine.MakeCurrent();
+        // The level loads during the attempt's first frame; its objects are there from then on.
+        if (_frames > 0)
+        {
+            if (!_pilot.Ready) Attach();
+            _pilot.Drive(HeadlessRunner.FrameTime);
+        }
+        Runner.Step();
+        _frames++;
+        if (!_ended && State == ParkingStateID.game) _playFrames++;
+        _ended |= Over;
+    }
+
+    /// <summary>Drives until the attempt ends or the route's frame limit passes.</summary>
+    public AutoplayResult Run()
+    {
+        if (_frames == 0) Step();
+        int limit = SceneObject.FindFirst<AutopilotRoute>()?.frameLimit ?? 0;
+        while (!Over && _frames < limit) Step();
+        return Result();
+    }
+
+    public AutoplayResult Result()
+    {
+        Engine.MakeCurrent();
+        bool crashed = _flow?.levelFailed ?? false;
+        bool completed = !crashed && State is ParkingStateID.levelCompleted or ParkingStateID.gameOver;
+        int stars = completed ? Math.Clamp(Prefs.GetInt(Level + "_stars"), 0, 3) : 0;
+        return new AutoplayResult(Level, completed, stars, _playFrames * HeadlessRunner.FrameTime, _frames, crashed);
+    }
+
+    /// <summary>Starts the level again from its first frame, with a fresh autopilot attempt.</summary>
+    public void Restart()
+    {
+        Engine.MakeCurrent();
+        Engine.Scenes.Load(Level);
+        _flow = null;
+        _pilot.Detach();
+        _frames = _playFrames = 0;
+        _ended = false;
+    }
+
+    private void Attach()
+    {
+        _flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
+        _pilot.Attach();
+    }
+
+    public void Dispose() => Runner.Dispose();
+}
