@@ -1,0 +1,43 @@
+using TightSpot.Game;
+
+namespace TightSpot.Content.Tests.Levels;
+
+/// <summary>A level of the game's own content played by the autopilot, with a throw-away data folder.</summary>
+public sealed class LevelRun : IDisposable
+{
+    private readonly string _data;
+
+    public LevelRun(string level)
+    {
+        _data = Path.Combine(Path.GetTempPath(), "tightspot-level-" + Guid.NewGuid().ToString("N"));
+        Session = new AutoplaySession(new EngineOptions
+        {
+            ContentRoot = ContentRoot.Find(),
+            DataDirectory = _data,
+            ComponentAssemblies = [GameAssembly.Reference],
+            Seed = 1,
+            EchoLog = false,
+        }, level);
+    }
+
+    public AutoplaySession Session { get; }
+
+    /// <summary>The level's levels in build order: every scene named level_N.</summary>
+    public static IEnumerable<string> Levels() =>
+        BuildSettings.Read(ContentRoot.Find()).Scenes.Where(s => s.StartsWith("level_", StringComparison.Ordinal));
+
+    public static TheoryData<string> All()
+    {
+        var data = new TheoryData<string>();
+        foreach (string level in Levels()) data.Add(level);
+        return data;
+    }
+
+    public IEnumerable<string> Errors => Session.Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}
