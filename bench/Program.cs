@@ -5,6 +5,7 @@ string which = args.Length > 0 ? args[0] : "all";
 var benches = new Dictionary<string, Func<BenchResult?>>(StringComparer.Ordinal)
 {
     ["engine-frame"] = () => EngineFrameBench.Run(),
+    ["level-frame"] = () => LevelFrameBench.Run(),
     ["physics-step"] = () => PhysicsStepBench.Run(),
     // Needs a display: without one it prints a line saying it was skipped.
     ["draw-frame"] = DrawFrameBench.Run,

@@ -23,6 +23,7 @@ internal sealed record GameOptions
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
     public string? Content { get; init; }
+    public string? Autoplay { get; init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or display" };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
@@ -37,6 +38,7 @@ internal sealed record GameOptions
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of frame --at-frame (default 1) to this file" };
     private static readonly Option<int?> AtFrameOption = new("--at-frame") { Description = "The frame --screenshot saves, counted from 1" };
     private static readonly Option<string?> ContentOption = new("--content") { Description = "Play the content in this folder instead of the game's own" };
+    private static readonly Option<string?> AutoplayOption = new("--autoplay") { Description = "With --headless: let the autopilot drive this level and print how it went as one line of JSON (exit code 1 when not completed)" };
 
     public static RootCommand Command(Func<GameOptions, int> run)
     {
@@ -45,6 +47,7 @@ internal sealed record GameOptions
             HeadlessOption, FramesOption, SceneOption, DataDirOption, SeedOption,
             ChannelOption, AdsOption, HostLogOption,
             WindowOption, FullscreenOption, ScreenshotOption, AtFrameOption, ContentOption,
+            AutoplayOption,
         };
         root.SetAction(result => run(new GameOptions
         {
@@ -61,6 +64,7 @@ internal sealed record GameOptions
             Screenshot = result.GetValue(ScreenshotOption),
             AtFrame = result.GetValue(AtFrameOption),
             Content = result.GetValue(ContentOption),
+            Autoplay = result.GetValue(AutoplayOption),
         }));
         return root;
     }
@@ -93,6 +97,8 @@ internal sealed record GameOptions
         if (AtFrame is < 1) return "--at-frame counts frames from 1";
         if (Screenshot != null && Frames is int frames && (AtFrame ?? 1) > frames)
             return $"--at-frame {AtFrame ?? 1} comes after the last of --frames {frames}: no screenshot would be taken";
+        if (Autoplay != null && !Headless) return "--autoplay runs without a window: add --headless";
+        if (Autoplay != null && (Scene != null || Frames != null)) return "--autoplay plays its own level to the end: leave out --scene and --frames";
         if (Headless && (Window != null || Fullscreen || Screenshot != null))
             return "--window, --fullscreen and --screenshot need the window: leave out --headless";
         return null;

@@ -31,8 +31,10 @@ internal static class Program
             Console.Error.WriteLine($"tightspot: {e.Message}");
             return 1;
         }
-        if (options.Scene != null && !BuildSettings.Read(engineOptions.ContentRoot).Scenes.Contains(options.Scene))
-            return UsageError($"there is no scene named '{options.Scene}'");
+        string? named = options.Scene ?? options.Autoplay;
+        if (named != null && !BuildSettings.Read(engineOptions.ContentRoot).Scenes.Contains(named))
+            return UsageError($"there is no scene named '{named}'");
+        if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
         return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }
 
@@ -45,6 +47,31 @@ internal static class Program
         for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
             runner.Step();
         return 0;
+    }
+
+    /// <summary>
+    /// The autopilot drives the level to its end. Unless --data-dir says otherwise the attempt keeps
+    /// its statistics in a folder of its own, so it never touches the player's progress.
+    /// </summary>
+    private static int RunAutoplay(GameOptions options, EngineOptions engineOptions)
+    {
+        string? scratch = options.DataDir == null ? Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N")) : null;
+        try
+        {
+            AutoplayResult result;
+            using (var session = new AutoplaySession(engineOptions with { DataDirectory = scratch ?? engineOptions.DataDirectory, EchoLog = false }, options.Autoplay!))
+            {
+                result = session.Run();
+                foreach (LogLine line in session.Engine.Log.Lines)
+                    if (line.Level == LogLevel.Error) Console.Error.WriteLine($"tightspot: {line.Message}");
+            }
+            Console.WriteLine(result.ToJson());
+            return result.Completed ? 0 : 1;
+        }
+        finally
+        {
+            if (scratch != null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
     }
 
     private static int RunWindow(GameOptions options, EngineOptions engineOptions)

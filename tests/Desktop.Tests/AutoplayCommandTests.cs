@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace TightSpot.Desktop.Tests;
+
+/// <summary>tightspot --headless --autoplay LEVEL, run as its own process.</summary>
+public sealed class AutoplayCommandTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tightspot.dll"));
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        // A safety net for a hung child, not a measure of speed.
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("tightspot did not finish");
+        }
+        return (process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+
+    [Fact]
+    public void The_autopilot_finishes_the_first_level_and_prints_one_line_of_json()
+    {
+        string data = Path.Combine(_root, "data");
+        (int code, string output, string errors) = Run("--headless", "--autoplay", "level_1", "--data-dir", data);
+
+        Assert.True(code == 0, errors);
+        string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using JsonDocument json = JsonDocument.Parse(line);
+        JsonElement root = json.RootElement;
+        Assert.Equal(["level", "completed", "stars", "time", "frames"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("level_1", root.GetProperty("level").GetString());
+        Assert.True(root.GetProperty("completed").GetBoolean());
+        Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
+        Assert.True(root.GetProperty("time").GetDouble() > 0);
+        Assert.True(root.GetProperty("frames").GetInt32() > 120); // past the countdown at least
+        Assert.True(Directory.Exists(data), "the attempt's statistics go where --data-dir says");
+    }
+
+    [Theory]
+    [InlineData("--headless", "--autoplay", "level_0")]
+    [InlineData("--autoplay", "level_1")]
+    [InlineData("--headless", "--autoplay", "level_1", "--frames", "10")]
+    public void Usage_errors_play_nothing_and_exit_with_two(params string[] args)
+    {
+        (int code, string output, string errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("tightspot: ", errors);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+}
