@@ -108,9 +108,9 @@ public sealed class SceneTests
 
     private static bool IsLevel(string scene) => scene.StartsWith("level_", StringComparison.Ordinal);
 
-    // The level scenes join the build on their own: until the first of them is in, the level
-    // buttons name scenes still to come.
-    private static bool AwaitedLevel(string? scene) => scene != null && IsLevel(scene) && !ContentGame.BuildScenes.Any(IsLevel);
+    // The level scenes join the build one by one as each is proven drivable: until then the level
+    // select's button for it names a scene still to come.
+    private static bool AwaitedLevel(string? scene) => scene != null && IsLevel(scene) && !ContentGame.BuildScenes.Contains(scene);
 
     private static string? LevelRefused(string error) =>
         error.StartsWith("Scene 'level_", StringComparison.Ordinal) ? error.Split('\'')[1] : null;
