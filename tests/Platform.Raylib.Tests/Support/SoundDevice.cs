@@ -9,7 +9,9 @@ namespace TightSpot.Platform.Raylib.Tests;
 /// </summary>
 internal static partial class SoundDevice
 {
-    private static readonly string Folder = Directory.CreateTempSubdirectory("tightspot-alsa-").FullName;
+    // One fixed folder, so runs do not leave folders behind; files are replaced whole, so a run
+    // beside this one never reads half a file.
+    private static readonly string Folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "tightspot-alsa")).FullName;
 
     public static IReadOnlyDictionary<string, string?> Null => Environment("null.conf", "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
 
@@ -23,8 +25,9 @@ internal static partial class SoundDevice
 
     private static Dictionary<string, string?> Environment(string file, string config)
     {
-        string path = Path.Combine(Folder, file);
-        File.WriteAllText(path, config);
+        string path = Path.Combine(Folder, file), part = path + "." + System.Environment.ProcessId;
+        File.WriteAllText(part, config);
+        File.Move(part, path, overwrite: true);
         return new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = path, ["PULSE_SERVER"] = "unix:/nonexistent" };
     }
 
