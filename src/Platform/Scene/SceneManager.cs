@@ -128,14 +128,3 @@ public sealed class SceneManager
         for (int i = 0; i < obj.Transform.ChildCount; i++) ActivateTree(obj.Transform.GetChild(i).Object);
     }
 }
-
-/// <summary>The running engine's scenes, for game code.</summary>
-public static class Scenes
-{
-    public static string ActiveSceneName => Engine.Current.Scenes.ActiveSceneName;
-    public static int ActiveSceneIndex => Engine.Current.Scenes.ActiveSceneIndex;
-
-    public static bool Load(string name) => Engine.Current.Scenes.Load(name);
-
-    public static bool Load(int index) => Engine.Current.Scenes.Load(index);
-}

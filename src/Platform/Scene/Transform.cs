@@ -192,12 +192,3 @@ public sealed class Transform
         return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 }
-
-/// <summary>Hears writes to a transform by game code (a rigid body keeps its pose in step).</summary>
-internal interface ITransformListener
-{
-    void TransformWritten(Transform transform);
-
-    /// <summary>An ancestor moved; bodies that move on their own ignore it, attached visuals need nothing.</summary>
-    void ParentMoved(Transform transform);
-}
