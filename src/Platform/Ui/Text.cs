@@ -33,7 +33,7 @@ public sealed class Text : Graphic
     public FontAsset? Font
     {
         get => _font;
-        set { _font = value; _dirty = true; }
+        set => Change(ref _font, value);
     }
 
     public int FontSize { get => _fontSize; set => Change(ref _fontSize, value); }
