@@ -17,7 +17,6 @@ public sealed class UiSystem
     private readonly List<Button> _keyClicks = new();
     private readonly PointerTrack _mouse = new() { Id = PointerData.MouseId };
     private readonly List<PointerTrack> _touches = new();
-    private SceneObject? _hovered;
     private FontAsset? _defaultFont;
 
     /// <summary>
@@ -66,14 +65,14 @@ public sealed class UiSystem
         Track(_mouse, input.GetMouseButton(0), input.MousePosition);
         TrackTouches(input.Snapshot.Touches);
         Graphic? underMouse = Raycast(input.MousePosition);
-        _hovered = underMouse == null ? null : HandlerOf(underMouse.Object);
+        SceneObject? hovered = underMouse == null ? null : HandlerOf(underMouse.Object);
         bool captured = underMouse != null || _mouse.OverUi;
         for (int i = 0; i < _touches.Count; i++) captured |= _touches[i].OverUi;
         PointerOverUi = captured;
         for (int i = 0; i < _buttons.Count; i++)
         {
             Button b = _buttons[i];
-            b.ShowState(_hovered == b.Object, IsHeld(b.Object));
+            b.ShowState(hovered == b.Object, IsHeld(b.Object));
         }
         ClickByKeys(input);
         Type(input);
