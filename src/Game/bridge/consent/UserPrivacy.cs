@@ -13,11 +13,6 @@ public sealed class UserPrivacy : Behaviour
     /// <summary>The privacy-policy panel.</summary>
     public SceneObject? PP_Panel;
 
-    private Button? _agree;
-    private Button? _disAgree;
-    private Button? _userAgreement;
-    private Button? _privacyPolicy;
-
     protected override void OnStart()
     {
         if (Prefs.GetInt(AgreedKey, 0) != 0)
@@ -29,10 +24,10 @@ public sealed class UserPrivacy : Behaviour
         {
             Object.SetActive(true);
         }
-        _agree = Bind("Agree", OnAgree);
-        _disAgree = Bind("DisAgree", Application.Quit);
-        _userAgreement = Bind("UserAgreement", () => UA_Panel?.SetActive(true));
-        _privacyPolicy = Bind("PrivacyPolicy", () => PP_Panel?.SetActive(true));
+        Bind("Agree", OnAgree);
+        Bind("DisAgree", Application.Quit);
+        Bind("UserAgreement", () => UA_Panel?.SetActive(true));
+        Bind("PrivacyPolicy", () => PP_Panel?.SetActive(true));
     }
 
     private void OnAgree()
@@ -42,11 +37,7 @@ public sealed class UserPrivacy : Behaviour
         Prefs.SetInt(AgreedKey, 1);
     }
 
-    /// <summary>The child button of that name with the action on its click; none when it is missing.</summary>
-    private Button? Bind(string child, Action action)
-    {
-        Button? button = Transform.FindChild(child)?.Object.GetComponent<Button>();
-        button?.AddListener(action);
-        return button;
-    }
+    /// <summary>Puts the action on the click of the child button of that name, when there is one.</summary>
+    private void Bind(string child, Action action) =>
+        Transform.FindChild(child)?.Object.GetComponent<Button>()?.AddListener(action);
 }
