@@ -10,12 +10,15 @@ public sealed class EngineLog : IDisposable
 {
     private const int MaxKeptLines = 20_000;
     private const string StampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+    /// <summary>Debug lines reach the file at least this often; errors go at once.</summary>
+    private static readonly long FlushInterval = System.Diagnostics.Stopwatch.Frequency;
 
     private readonly List<LogLine> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
     // Each line is composed here as "stamp prefix message": a game that logs every frame makes no garbage.
     private char[] _line = new char[256];
+    private long _lastFlush;
 
     /// <summary>Whether lines also go to stderr (off in tests, which read <see cref="Lines"/>).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -32,7 +35,7 @@ public sealed class EngineLog : IDisposable
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
         }
     }
 
@@ -51,8 +54,21 @@ public sealed class EngineLog : IDisposable
             _lines.Add(new LogLine(level, flat));
             int stamped = Compose(level, flat, out int length);
             if (EchoToConsole) Console.Error.WriteLine(_line.AsSpan(stamped, length - stamped));
-            _file?.WriteLine(_line.AsSpan(0, length));
+            if (_file != null) WriteToFile(_file, level, length);
         }
+    }
+
+    /// <summary>
+    /// Buffered: a behaviour that logs every frame must not cost a write to disk every frame.
+    /// Errors are flushed at once, so they are on disk even if the process dies right after.
+    /// </summary>
+    private void WriteToFile(StreamWriter file, LogLevel level, int length)
+    {
+        file.WriteLine(_line.AsSpan(0, length));
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (level != LogLevel.Error && now - _lastFlush < FlushInterval) return;
+        file.Flush();
+        _lastFlush = now;
     }
 
     /// <summary>Fills the line buffer; returns where the part after the time stamp starts.</summary>
