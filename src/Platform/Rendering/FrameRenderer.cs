@@ -8,6 +8,8 @@ namespace TightSpot.Platform;
 internal sealed class FrameRenderer
 {
     private static readonly DrawOrder Order = new();
+    // Sorting through an IComparer makes a new delegate on every sort; this one is made once.
+    private static readonly Comparison<Drawable> OrderOf = Order.Compare;
 
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
@@ -103,7 +105,7 @@ internal sealed class FrameRenderer
     private void SortIfNeeded()
     {
         if (!_unsorted) return;
-        _drawables.Sort(Order);
+        _drawables.Sort(OrderOf);
         _unsorted = false;
     }
 
