@@ -29,6 +29,8 @@ public sealed class Autopilot
 
     private readonly ScriptedInput _keys;
     private Vector2[] _path = [];
+    /// <summary>Where the rear axle should be at each point of the leg being driven: the centre's route moved along its direction.</summary>
+    private Vector2[] _axlePath = [];
     private RoutePoint[] _points = [];
     private int _legStart, _legEnd;
     private int _segment;
@@ -90,17 +92,18 @@ public sealed class Autopilot
         if (fronts == 0 || rears == 0) return false;
         _rearOffset = rear / rears;
         _wheelbase = front / fronts - _rearOffset;
-        _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
-        _gearButton = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
+        _wheel = null;
+        _gearButton = null;
 
         _points = route.points.ToArray();
         _lookahead = route.lookahead;
         _path = new Vector2[_points.Length + 1];
         _path[0] = car.Transform.Position2D;
         for (int i = 0; i < _points.Length; i++) _path[i + 1] = _points[i].position;
+        _axlePath = new Vector2[_path.Length];
         _car = car;
-        _legEnd = 0;
-        NextLeg();
+        // The first leg starts like any other: at rest, in the gear it wants.
+        _legStart = _legEnd = 0;
         return true;
     }
 
@@ -109,9 +112,12 @@ public sealed class Autopilot
     {
         if (_car == null || _body == null || _car.IsDestroyed) return;
         _dt = dt;
+        // The level hides the gear button and pedals until play begins, and look-ups see only what is shown.
+        _wheel ??= SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
+        _gearButton ??= SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
         // Held still through the countdown: nothing to do until the car is released.
         if (_body.IsKinematic && _phase != Phase.Parked) { ReleaseAll(); return; }
-        if (_phase == Phase.Idle) _phase = Phase.Driving;
+        if (_phase == Phase.Idle) _phase = Phase.Shifting;
 
         switch (_phase)
         {
@@ -157,8 +163,34 @@ public sealed class Autopilot
         while (end + 1 < _points.Length && !_points[end].stop && _points[end].wait <= 0f && _points[end + 1].reverse == _points[_legStart].reverse) end++;
         _legEnd = end + 1;
         _segment = _legStart;
+        FollowAxle();
         _waited = 0f;
         _phase = Phase.Driving;
+    }
+
+    /// <summary>
+    /// Steering is worked out for the rear axle, the point the car turns about; the route gives the
+    /// centre. Each point of the leg moves to where the axle is when the centre stands there facing
+    /// along the route: behind it going forward, ahead of it (leading) in reverse. Tracking the
+    /// centre itself in reverse would chase a trailing point, which swings the wrong way first.
+    /// </summary>
+    private void FollowAxle()
+    {
+        float facing = Reversing ? -1f : 1f;
+        for (int i = _legStart; i <= _legEnd; i++)
+        {
+            Vector2 along = Vector2.Zero;
+            if (i > _legStart) along += Direction(_path[i - 1], _path[i]);
+            if (i < _legEnd) along += Direction(_path[i], _path[i + 1]);
+            along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.Zero;
+            _axlePath[i] = _path[i] + along * (facing * _rearOffset);
+        }
+    }
+
+    private static Vector2 Direction(Vector2 from, Vector2 to)
+    {
+        Vector2 d = to - from;
+        return d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.Zero;
     }
 
     /// <summary>Once at rest: the gear the next leg wants (one press of R, then a look at the button), then that leg.</summary>
@@ -190,7 +222,8 @@ public sealed class Autopilot
     {
         Transform car = _car!.Transform;
         Vector2 centre = car.Position2D, heading = car.Up;
-        float remaining = Progress(centre);
+        Vector2 axle = centre + heading * _rearOffset;
+        float remaining = Progress(axle);
         RoutePoint target = _points[_segment];
         float signed = Vector2.Dot(_body!.Velocity, heading);
         float along = Reversing ? -signed : signed;
@@ -206,8 +239,7 @@ public sealed class Autopilot
         bool wrongWay = along < -0.05f;
         Pedals(throttle: !wrongWay && along < speed - 0.1f, brake: wrongWay || along > speed + 0.4f);
 
-        Vector2 aim = Ahead(centre, _lookahead);
-        Vector2 axle = centre + heading * _rearOffset;
+        Vector2 aim = Ahead(axle, target.lookahead > 0f ? target.lookahead : _lookahead);
         Vector2 travel = Reversing ? -heading : heading;
         Vector2 to = aim - axle;
         float distance = to.Length();
@@ -226,40 +258,39 @@ public sealed class Autopilot
         int last = _legEnd - 1;
         float t = Projection(at, _segment);
         while (_segment < last && t >= 1f) t = Projection(at, ++_segment);
-        Vector2 a = _path[_segment], b = _path[_segment + 1];
+        Vector2 a = _axlePath[_segment], b = _axlePath[_segment + 1];
         float left = (1f - t) * Vector2.Distance(a, b);
-        for (int i = _segment + 1; i <= last; i++) left += Vector2.Distance(_path[i], _path[i + 1]);
+        for (int i = _segment + 1; i <= last; i++) left += Vector2.Distance(_axlePath[i], _axlePath[i + 1]);
         return left;
     }
 
     /// <summary>Where along path segment i (from point i to i + 1 of the path) the point falls, unclamped.</summary>
     private float Projection(Vector2 at, int i)
     {
-        Vector2 a = _path[i], ab = _path[i + 1] - a;
+        Vector2 a = _axlePath[i], ab = _axlePath[i + 1] - a;
         float length2 = ab.LengthSquared();
         return length2 < 1e-8f ? 1f : Vector2.Dot(at - a, ab) / length2;
     }
 
-    /// <summary>The point a distance ahead of the car's place on the leg, carried on past the leg's end along its last segment.</summary>
+    /// <summary>
+    /// The point a distance ahead along the leg of where <paramref name="at"/> falls on it (at or
+    /// after the car's current segment), carried on past the leg's end along its last segment.
+    /// </summary>
     private Vector2 Ahead(Vector2 at, float distance)
     {
-        int last = _legEnd - 1;
-        float t = MathF.Max(0f, Projection(at, _segment));
-        Vector2 point = Vector2.Lerp(_path[_segment], _path[_segment + 1], MathF.Min(t, 1f));
+        int last = _legEnd - 1, i = _segment;
+        float t = Projection(at, i);
+        while (i < last && t > 1f) t = Projection(at, ++i);
+        Vector2 point = Vector2.Lerp(_axlePath[i], _axlePath[i + 1], Math.Clamp(t, 0f, 1f));
         float togo = distance;
-        for (int i = _segment; i <= last; i++)
+        for (; i < last; i++)
         {
-            Vector2 end = _path[i + 1];
-            float length = Vector2.Distance(point, end);
-            if (length >= togo || i == last)
-            {
-                Vector2 direction = _path[i + 1] - _path[i];
-                return point + Vector2.Normalize(direction) * togo;
-            }
+            float length = Vector2.Distance(point, _axlePath[i + 1]);
+            if (length >= togo) break;
             togo -= length;
-            point = end;
+            point = _axlePath[i + 1];
         }
-        return point;
+        return point + Vector2.Normalize(_axlePath[i + 1] - _axlePath[i]) * togo;
     }
 
     /// <summary>

@@ -10,7 +10,7 @@ public sealed class AutopilotRoute : Component
     public List<RoutePoint> points = new();
 
     /// <summary>How far ahead along the route the steering aims, world units.</summary>
-    public float lookahead = 2.5f;
+    public float lookahead = 2.0f;
 
     /// <summary>Frames the autopilot may take before the level counts as not finished.</summary>
     public int frameLimit = 7200;

@@ -18,6 +18,9 @@ public sealed class RoutePoint
     /// <summary>Seconds to stand at rest once here before going on.</summary>
     public float wait;
 
+    /// <summary>How far ahead the steering aims on the way here; the route's own when 0. Shorter follows tight curves closer.</summary>
+    public float lookahead;
+
     /// <summary>Stop here even without a change of gear (to wait, or to line up precisely).</summary>
     public bool stop;
 }
