@@ -7,7 +7,7 @@ namespace TightSpot.Platform.Raylib.Tests;
 /// The mouse as the game sees it: with the pointer resting over the upper of two buttons, the upper
 /// one shows its hover tint. Mirrored y (the window's origin is top left, the game's bottom left)
 /// would light the lower one instead. The pointer is placed before the window opens, so nothing
-/// races the frames.
+/// races the frames, on a display of the test's own, so no other window can sit on top.
 /// </summary>
 public sealed class PointerInputTests : IDisposable
 {
@@ -31,16 +31,17 @@ public sealed class PointerInputTests : IDisposable
     [DisplayFact(needsXdotool: true)]
     public void TheButtonUnderTheMouseIsTheOneThatHovers()
     {
-        Assert.True(Xdotool("getdisplaygeometry", out string geometry));
+        using PrivateDisplay display = PrivateDisplay.Start(1280, 720);
+        Assert.True(Xdotool(display, "getdisplaygeometry", out string geometry));
         // The window opens centred on the screen; the upper button's centre is at (320, 90) in it.
         int[] screen = geometry.Split(' ').Select(int.Parse).ToArray();
         int left = (screen[0] - Width) / 2, top = (screen[1] - Height) / 2;
-        Assert.True(Xdotool($"mousemove {left + 320} {top + 90}", out _));
+        Assert.True(Xdotool(display, $"mousemove {left + 320} {top + 90}", out _));
 
         string shot = Path.Combine(_content.Root, "pointer.png");
         TightspotProcess.Result run = TightspotProcess.Run(
             ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--window", $"{Width}x{Height}", "--screenshot", shot, "--at-frame", "4", "--frames", "4"],
-            SoundDevice.Null);
+            new Dictionary<string, string?>(SoundDevice.Null) { ["DISPLAY"] = display.Name });
         Assert.True(run.ExitCode == 0, run.Errors);
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         (byte, byte, byte) At(int x, int y) => (image.Data[(y * Width + x) * 4], image.Data[(y * Width + x) * 4 + 1], image.Data[(y * Width + x) * 4 + 2]);
@@ -48,9 +49,11 @@ public sealed class PointerInputTests : IDisposable
         Assert.Equal(((byte)255, (byte)255, (byte)255), At(320, 270));
     }
 
-    private static bool Xdotool(string args, out string output)
+    private static bool Xdotool(PrivateDisplay display, string args, out string output)
     {
-        using Process process = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = display.Name;
+        using Process process = Process.Start(start)!;
         output = process.StandardOutput.ReadToEnd().Trim();
         process.WaitForExit();
         return process.ExitCode == 0;
