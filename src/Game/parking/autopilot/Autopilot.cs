@@ -170,21 +170,35 @@ public sealed class Autopilot
 
     /// <summary>
     /// Steering is worked out for the rear axle, the point the car turns about; the route gives the
-    /// centre. Each point of the leg moves to where the axle is when the centre stands there facing
-    /// along the route: behind it going forward, ahead of it (leading) in reverse. Tracking the
-    /// centre itself in reverse would chase a trailing point, which swings the wrong way first.
+    /// centre. Each point of the leg moves to where the axle is when the centre stands there: behind
+    /// it going forward, ahead of it (leading) in reverse, and on a curve turned in by the angle at
+    /// which a car's centre slips outside its rear axle's circle. Tracking the centre itself in
+    /// reverse would chase a trailing point, which swings the wrong way first.
     /// </summary>
     private void FollowAxle()
     {
-        float facing = Reversing ? -1f : 1f;
+        float b = -_rearOffset, facing = Reversing ? -1f : 1f;
         for (int i = _legStart; i <= _legEnd; i++)
         {
             Vector2 along = Vector2.Zero;
             if (i > _legStart) along += Direction(_path[i - 1], _path[i]);
             if (i < _legEnd) along += Direction(_path[i], _path[i + 1]);
-            along = along.LengthSquared() > 1e-8f ? Vector2.Normalize(along) : Vector2.Zero;
-            _axlePath[i] = _path[i] + along * (facing * _rearOffset);
+            if (along.LengthSquared() < 1e-8f) { _axlePath[i] = _path[i]; continue; }
+            along = Vector2.Normalize(along);
+            float curvature = i > _legStart && i < _legEnd ? Curvature(_path[i - 1], _path[i], _path[i + 1]) : 0f;
+            float slip = MathF.Asin(Math.Clamp(b * curvature, -1f, 1f)) * -facing;
+            (float sin, float cos) = MathF.SinCos(slip);
+            var body = new Vector2(along.X * cos - along.Y * sin, along.X * sin + along.Y * cos);
+            _axlePath[i] = _path[i] - body * (facing * b);
         }
+    }
+
+    /// <summary>Signed curvature of the circle through three points, positive turning left.</summary>
+    private static float Curvature(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Vector2 ab = b - a, bc = c - b, ac = c - a;
+        float denominator = ab.Length() * bc.Length() * ac.Length();
+        return denominator < 1e-9f ? 0f : 2f * (ab.X * bc.Y - ab.Y * bc.X) / denominator;
     }
 
     private static Vector2 Direction(Vector2 from, Vector2 to)
