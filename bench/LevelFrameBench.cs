@@ -11,7 +11,7 @@ namespace TightSpot.Bench;
 /// </summary>
 internal static class LevelFrameBench
 {
-    private const string Level = "level_1";
+    private const string Level = "level_20";
     private const int Frames = 10_000;
     /// <summary>
     /// Long enough for the steady state: the spot logs a line every frame and the log keeps the

@@ -7,11 +7,11 @@ namespace TightSpot.Content.Tests.Levels;
 public sealed class LevelCompletionTests
 {
     [Fact]
-    public void The_build_numbers_the_levels_in_order()
+    public void The_build_holds_twenty_levels_numbered_in_order()
     {
         string[] levels = LevelRun.Levels().ToArray();
 
-        Assert.NotEmpty(levels);
+        Assert.True(levels.Length >= 20, $"only {levels.Length} levels");
         Assert.Equal(Enumerable.Range(1, levels.Length).Select(n => $"level_{n}"), levels);
     }
 
