@@ -45,6 +45,17 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.True(Directory.Exists(data), "the attempt's statistics go where --data-dir says");
     }
 
+    [Fact]
+    public void A_scene_without_a_route_is_not_reported_as_completed()
+    {
+        (int code, string output, string errors) = Run("--headless", "--autoplay", "menu", "--data-dir", Path.Combine(_root, "data"));
+
+        Assert.True(code == 1, errors);
+        using JsonDocument json = JsonDocument.Parse(output);
+        Assert.False(json.RootElement.GetProperty("completed").GetBoolean());
+        Assert.Equal(0, json.RootElement.GetProperty("stars").GetInt32());
+    }
+
     [Theory]
     [InlineData("--headless", "--autoplay", "level_0")]
     [InlineData("--autoplay", "level_1")]
