@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace TightSpot.Content.Tests.Levels;
+
+/// <summary>The camera's bounds keep the view on the level's ground, in wide and in 4:3 windows.</summary>
+public sealed class LevelCameraTests
+{
+    [Theory]
+    [MemberData(nameof(LevelRun.All), MemberType = typeof(LevelRun))]
+    public void The_view_never_leaves_the_ground(string level)
+    {
+        using var run = new LevelRun(level);
+        run.Session.Step();
+        Camera camera = Camera.Main!;
+        SmoothCamera2D follow = camera.Object.GetComponent<SmoothCamera2D>()!;
+        SpriteTiles ground = SceneObject.Find("ground")!.GetComponent<SpriteTiles>()!;
+        Vector2 half = new Vector2(ground.columns, ground.rows) * ground.sprite!.WorldSize * ground.scale * 0.5f;
+        Vector2 low = ground.Transform.Position2D - half, high = ground.Transform.Position2D + half;
+        float size = camera.OrthographicSize;
+        const float Slack = 0.001f;
+
+        // The follow camera lets its centre go from the level's left edge plus half the view to its width less that.
+        foreach (float aspect in new[] { 16f / 9f, 4f / 3f })
+            Assert.True(follow.boundarySize.X >= 2f * size * aspect, $"{level} is narrower than a {aspect:0.00} view");
+        Assert.True(low.X <= Slack && high.X >= follow.boundarySize.X - Slack, $"{level}'s ground spans x {low.X}..{high.X}, the camera {follow.boundarySize.X} wide");
+        Assert.True(low.Y <= follow.limitsOnY.X - size + Slack && high.Y >= follow.limitsOnY.Y + size - Slack,
+            $"{level}'s ground spans y {low.Y}..{high.Y}, the view {follow.limitsOnY.X - size}..{follow.limitsOnY.Y + size}");
+    }
+}
