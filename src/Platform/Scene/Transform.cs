@@ -4,8 +4,9 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// Position (z is depth), rotation about the screen normal in degrees (counter-clockwise positive)
-/// and scale of a scene object, relative to its parent. World values are derived on demand: the
-/// hierarchies here are shallow, so a cache would cost more in invalidation than it saves.
+/// and scale of a scene object, relative to its parent. World values are derived on demand, in one
+/// walk up the parents: the hierarchies here are shallow, so a cache would cost more in
+/// invalidation than it saves.
 /// </summary>
 public sealed class Transform
 {
@@ -55,17 +56,32 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            GetWorldPose(out Vector3 position, out _, out _);
+            return position;
+        }
         set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); NotifyMoved(); }
     }
 
     public float Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation + _localRotation;
+        get
+        {
+            GetWorldPose(out _, out float rotation, out _);
+            return rotation;
+        }
         set { _localRotation = Parent == null ? value : value - Parent.Rotation; NotifyMoved(); }
     }
 
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            GetWorldPose(out _, out _, out Vector3 scale);
+            return scale;
+        }
+    }
 
     public Vector2 Position2D => new(Position.X, Position.Y);
 
@@ -77,18 +93,41 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 scaled = local * LossyScaleXY();
-        Vector2 turned = Rotate(new Vector2(scaled.X, scaled.Y), Rotation);
-        Vector3 origin = Position;
-        return new Vector3(origin.X + turned.X, origin.Y + turned.Y, origin.Z + local.Z);
+        GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
+        return TransformPoint(local, origin, rotation, scale);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 origin = Position;
-        Vector2 turned = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -Rotation);
-        Vector3 scale = LossyScaleXY();
+        GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
+        Vector2 turned = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -rotation);
         return new Vector3(SafeDivide(turned.X, scale.X), SafeDivide(turned.Y, scale.Y), world.Z - origin.Z);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale from one walk up the parents: the separate getters would
+    /// each walk the chain again, and the position's walk would repeat the others at every level.
+    /// </summary>
+    internal void GetWorldPose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (Parent == null)
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+            return;
+        }
+        Parent.GetWorldPose(out Vector3 origin, out float parentRotation, out Vector3 parentScale);
+        position = TransformPoint(_localPosition, origin, parentRotation, parentScale);
+        rotation = parentRotation + _localRotation;
+        scale = parentScale * _localScale;
+    }
+
+    /// <summary>A local point through a world pose got from <see cref="GetWorldPose"/>.</summary>
+    internal static Vector3 TransformPoint(Vector3 local, Vector3 origin, float rotation, Vector3 scale)
+    {
+        Vector2 turned = Rotate(new Vector2(local.X * scale.X, local.Y * scale.Y), rotation);
+        return new Vector3(origin.X + turned.X, origin.Y + turned.Y, origin.Z + local.Z);
     }
 
     /// <summary>A world direction expressed in this transform's axes (rotation only, as directions have no position).</summary>
@@ -163,12 +202,6 @@ public sealed class Transform
         foreach (Transform child in _children)
             if (!child.Object.IsDestroyed && name.SequenceEqual(child.Object.Name)) return child;
         return null;
-    }
-
-    private Vector3 LossyScaleXY()
-    {
-        Vector3 s = LossyScale;
-        return new Vector3(s.X, s.Y, 1f);
     }
 
     private void NotifyMoved()
