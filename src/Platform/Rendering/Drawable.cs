@@ -42,7 +42,17 @@ public abstract class Drawable : Component
 
     internal abstract void Draw(IRenderBackend backend, in CameraView view);
 
-    protected internal override void OnBecameLive() => Engine.Current.Drawing.Add(this);
+    /// <summary>
+    /// The object's transform, held here while live: a frame's draws visit every drawable, and
+    /// going through the object costs each of them another memory fetch.
+    /// </summary>
+    private protected Transform DrawTransform { get; private set; } = null!;
+
+    protected internal override void OnBecameLive()
+    {
+        DrawTransform = Transform;
+        Engine.Current.Drawing.Add(this);
+    }
 
     protected internal override void OnBecameDead() => Engine.Current.Drawing.Remove(this);
 }

@@ -34,10 +34,9 @@ public sealed class SpriteRenderer : Drawable
     {
         Sprite? sprite = _sprite;
         if (sprite == null) return;
-        Vector3 scale = Transform.LossyScale;
+        DrawTransform.GetWorldPose(out Vector3 position, out float rotation, out Vector3 scale);
         Vector2 world = (Size ?? sprite.WorldSize) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         Vector2 size = world * view.PixelsPerUnit;
-        Vector3 position = Transform.Position;
         Vector2 at = view.ToScreen(new Vector2(position.X, position.Y));
         if (QuadCulling.OffScreen(at, size, backend.ScreenSize)) return;
         bool flipX = FlipX ^ scale.X < 0f, flipY = FlipY ^ scale.Y < 0f;
@@ -45,6 +44,6 @@ public sealed class SpriteRenderer : Drawable
         if (flipX) pivot.X = 1f - pivot.X;
         if (flipY) pivot.Y = 1f - pivot.Y;
         var source = new Vector4(0f, 0f, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
-        backend.DrawQuad(sprite, source, at, size, pivot, Transform.Rotation - view.Rotation, Color);
+        backend.DrawQuad(sprite, source, at, size, pivot, rotation - view.Rotation, Color);
     }
 }

@@ -91,15 +91,15 @@ public sealed class Text : Graphic
         if (color.A <= 0f || _value.Length == 0) return;
         LayOut();
         RectF rect = RectTransform.Rect;
-        Transform t = Transform;
+        Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
         // Whole pixel sizes, so the backend keeps one glyph atlas per size, not one per window width.
-        float pixelSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(t.LossyScale.Y)));
+        float pixelSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(scale.Y)));
         FontAsset font = DrawFont;
         for (int i = 0; i < _layout.Lines.Count; i++)
         {
             if (_layout.Lines[i].Length == 0) continue;
             Vector2 local = LineTopLeft(rect, i);
-            Vector3 at = t.TransformPoint(new Vector3(local, 0f));
+            Vector3 at = Transform.TransformPoint(new Vector3(local, 0f), origin, rotation, scale);
             backend.DrawText(font, _layout.Lines[i], new Vector2(at.X, at.Y), pixelSize, color);
         }
     }
