@@ -1,0 +1,60 @@
+using TightSpot.Game;
+
+namespace TightSpot.Game.Tests.Parking.Autopilot;
+
+public sealed class AutoplaySessionTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N"));
+
+    // The real car, spot, overlay and controller; the route runs the car into a wall short of the spot.
+    private const string Scene = """
+        { "objects": [
+          { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
+          { "name": "GameFlow", "components": [
+            { "type": "GameBehaviour", "countDownDuration": 0.5 },
+            { "type": "AutopilotRoute", "frameLimit": 1200, "points": [ { "position": [0, 20] } ] } ] },
+          { "name": "wall", "template": "wall", "position": [0, 8], "scale": [6, 1] },
+          { "name": "spot", "template": "parking_spot", "position": [0, 20] },
+          { "name": "car", "template": "player_car", "position": [0, 0] },
+          { "name": "levelOverlay", "template": "level_overlay" } ] }
+        """;
+
+    private AutoplaySession Session()
+    {
+        string real = ContentRoot.Find(), content = Path.Combine(_root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        foreach (string folder in new[] { "sprites", "audio", "animations", "fonts", "templates" })
+            Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(real, folder));
+        File.WriteAllText(Path.Combine(content, "scenes", "level_1.json"), Scene);
+        BuildSettings game = BuildSettings.Read(real);
+        File.WriteAllText(Path.Combine(content, "build.json"), System.Text.Json.JsonSerializer.Serialize(
+            new { scenes = new[] { "level_1" }, layers = game.Layers, sortingLayers = game.SortingLayers }));
+        return new AutoplaySession(new EngineOptions
+        {
+            ContentRoot = content,
+            DataDirectory = Path.Combine(_root, "data"),
+            ComponentAssemblies = [GameAssembly.Reference],
+            Seed = 1,
+            EchoLog = false,
+        }, "level_1");
+    }
+
+    [Fact]
+    public void A_drive_into_a_wall_is_a_crash_and_earns_nothing()
+    {
+        using AutoplaySession session = Session();
+
+        AutoplayResult result = session.Run();
+
+        Assert.True(result.Crashed);
+        Assert.False(result.Completed);
+        Assert.Equal(0, result.Stars);
+        Assert.True(result.Frames < 1200, "the attempt ends with the crash");
+        Assert.StartsWith("""{"level": "level_1", "completed": false, "stars": 0, "time": """, result.ToJson());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
