@@ -6,8 +6,7 @@ namespace TightSpot.Bench;
 
 /// <summary>
 /// A level in play with the autopilot at the wheel, 10,000 frames of it, against the frame of an
-/// empty scene. When the attempt ends the level starts again; the frames that load it and the one
-/// that ends it (and saves the statistics) are left out of the figures, which are those of play.
+/// empty scene. When the attempt ends the level starts again; only frames of play are measured.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -45,21 +44,20 @@ internal static class LevelFrameBench
     private static (double Fps, double BytesPerFrame) Play(EngineOptions options)
     {
         using var session = new AutoplaySession(options, Level);
-        for (int i = 0; i < WarmUp; i++)
-            if (Next(session)) session.Step();
+        for (int i = 0; i < WarmUp; i++) Next(session);
         long ticks = 0, bytes = 0;
         int measured = 0;
         while (measured < Frames)
         {
-            // The frame after a restart loads the level; play is what is measured.
-            if (!Next(session)) continue;
+            bool playing = session.Playing;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            session.Step();
+            Next(session);
             long elapsed = Stopwatch.GetTimestamp() - start;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            // The frame that ends the attempt stores the level's statistics: a save, not play.
-            if (session.Over) continue;
+            // Frames of play only: not the load and countdown, not the frame that starts play (the
+            // clock makes its texts then) nor the one that ends it (the statistics are saved).
+            if (!playing || !session.Playing) continue;
             ticks += elapsed;
             bytes += allocated;
             measured++;
@@ -67,13 +65,11 @@ internal static class LevelFrameBench
         return (Frames / Stopwatch.GetElapsedTime(0, ticks).TotalSeconds, bytes / (double)Frames);
     }
 
-    /// <summary>Restarts an ended attempt (then steps through the load and the autopilot's first look); true when the next frame is one of play.</summary>
-    private static bool Next(AutoplaySession session)
+    /// <summary>One frame of the attempt, or a fresh attempt once one has ended.</summary>
+    private static void Next(AutoplaySession session)
     {
-        if (!session.Over && session.Frames > 1) return true;
         if (session.Over) session.Restart();
         session.Step();
-        return false;
     }
 
     private static double Empty(EngineOptions options)

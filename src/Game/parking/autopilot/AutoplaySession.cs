@@ -31,6 +31,9 @@ public sealed class AutoplaySession : IDisposable
     /// <summary>Whether the attempt has ended, completed or crashed.</summary>
     public bool Over => _flow != null && (_flow.levelFailed || State is ParkingStateID.levelCompleted or ParkingStateID.gameOver);
 
+    /// <summary>The car is in play: past the countdown, the attempt not yet over.</summary>
+    public bool Playing => !_ended && State == ParkingStateID.game;
+
     private ParkingStateID State => _flow?.fsm?.CurrentStateID ?? ParkingStateID.NullStateID;
 
     /// <summary>
