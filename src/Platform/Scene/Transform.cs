@@ -100,8 +100,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
-        Vector2 turned = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -rotation);
-        return new Vector3(SafeDivide(turned.X, scale.X), SafeDivide(turned.Y, scale.Y), world.Z - origin.Z);
+        return InverseTransformPoint(world, origin, rotation, scale);
     }
 
     /// <summary>
@@ -128,6 +127,13 @@ public sealed class Transform
     {
         Vector2 turned = Rotate(new Vector2(local.X * scale.X, local.Y * scale.Y), rotation);
         return new Vector3(origin.X + turned.X, origin.Y + turned.Y, origin.Z + local.Z);
+    }
+
+    /// <summary>A world point into the axes of a world pose got from <see cref="GetWorldPose"/>.</summary>
+    internal static Vector3 InverseTransformPoint(Vector3 world, Vector3 origin, float rotation, Vector3 scale)
+    {
+        Vector2 turned = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -rotation);
+        return new Vector3(SafeDivide(turned.X, scale.X), SafeDivide(turned.Y, scale.Y), world.Z - origin.Z);
     }
 
     /// <summary>A world direction expressed in this transform's axes (rotation only, as directions have no position).</summary>

@@ -95,7 +95,8 @@ public sealed class RectTransform : Component
     public bool Contains(Vector2 world)
     {
         SyncUpwards();
-        Vector3 local = Transform.InverseTransformPoint(new Vector3(world, Transform.Position.Z));
+        Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
+        Vector3 local = Transform.InverseTransformPoint(new Vector3(world, origin.Z), origin, rotation, scale);
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
