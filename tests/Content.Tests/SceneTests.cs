@@ -48,7 +48,7 @@ public sealed class SceneTests
         named.AddRange(NamedInCode.Select(s => ("the game's code", s)));
 
         Assert.Contains(named, n => IsLevel(n.Scene));
-        Assert.Empty(named.Where(n => !ContentGame.BuildScenes.Contains(n.Scene) && !AwaitedLevel(n.Scene)).Select(n => $"{n.File}: {n.Scene}").Distinct());
+        Assert.Empty(named.Where(n => !ContentGame.BuildScenes.Contains(n.Scene)).Select(n => $"{n.File}: {n.Scene}").Distinct());
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class SceneTests
                     game.Step();
                     if (reached.Add(game.Engine.Scenes.ActiveSceneName)) toVisit.Enqueue(game.Engine.Scenes.ActiveSceneName);
                 }
-                errors.AddRange(game.Errors.Where(e => !AwaitedLevel(LevelRefused(e))).Select(e => $"{scene} {buttons[i].Transform.Path}: {e}"));
+                errors.AddRange(game.Errors.Select(e => $"{scene} {buttons[i].Transform.Path}: {e}"));
             }
         }
 
@@ -107,13 +107,6 @@ public sealed class SceneTests
     }
 
     private static bool IsLevel(string scene) => scene.StartsWith("level_", StringComparison.Ordinal);
-
-    // The level scenes join the build one by one as each is proven drivable: until then the level
-    // select's button for it names a scene still to come.
-    private static bool AwaitedLevel(string? scene) => scene != null && IsLevel(scene) && !ContentGame.BuildScenes.Contains(scene);
-
-    private static string? LevelRefused(string error) =>
-        error.StartsWith("Scene 'level_", StringComparison.Ordinal) ? error.Split('\'')[1] : null;
 
     /// <summary>Where pressing the object's button takes the player, if anywhere.</summary>
     private static string? LeavesTo(SceneObject o)
