@@ -26,6 +26,7 @@ public sealed class Autopilot
     private const float RestSpeed = 0.005f;
     /// <summary>Steering-wheel degrees asked per degree of front-wheel error.</summary>
     private const float SteerGain = 14f;
+    private const float ShortSegment = 0.5f;
 
     private readonly ScriptedInput _keys;
     private Vector2[] _path = [];
@@ -163,7 +164,11 @@ public sealed class Autopilot
         while (end + 1 < _points.Length && !_points[end].stop && _points[end].wait <= 0f && _points[end + 1].reverse == _points[_legStart].reverse) end++;
         _legEnd = end + 1;
         _segment = _legStart;
+        // A leg starts where the car stands, which is never quite where the last one meant to stop.
+        Transform car = _car!.Transform;
+        _path[_legStart] = car.Position2D;
         FollowAxle();
+        _axlePath[_legStart] = car.Position2D + car.Up * _rearOffset;
         _waited = 0f;
         _phase = Phase.Driving;
     }
@@ -183,6 +188,7 @@ public sealed class Autopilot
             Vector2 along = Vector2.Zero;
             if (i > _legStart) along += Direction(_path[i - 1], _path[i]);
             if (i < _legEnd) along += Direction(_path[i], _path[i + 1]);
+            if (along.LengthSquared() < 1e-8f) along = _car!.Transform.Up * facing;
             if (along.LengthSquared() < 1e-8f) { _axlePath[i] = _path[i]; continue; }
             along = Vector2.Normalize(along);
             float curvature = i > _legStart && i < _legEnd ? Curvature(_path[i - 1], _path[i], _path[i + 1]) : 0f;
@@ -193,18 +199,20 @@ public sealed class Autopilot
         }
     }
 
-    /// <summary>Signed curvature of the circle through three points, positive turning left.</summary>
+    /// <summary>Signed curvature of the circle through three points, positive turning left; none where a side is too short to tell.</summary>
     private static float Curvature(Vector2 a, Vector2 b, Vector2 c)
     {
         Vector2 ab = b - a, bc = c - b, ac = c - a;
-        float denominator = ab.Length() * bc.Length() * ac.Length();
-        return denominator < 1e-9f ? 0f : 2f * (ab.X * bc.Y - ab.Y * bc.X) / denominator;
+        float lab = ab.Length(), lbc = bc.Length();
+        if (lab < ShortSegment || lbc < ShortSegment) return 0f;
+        return 2f * (ab.X * bc.Y - ab.Y * bc.X) / (lab * lbc * ac.Length());
     }
 
+    /// <summary>Which way a segment runs; none for one too short to tell (a point set almost where the car stands).</summary>
     private static Vector2 Direction(Vector2 from, Vector2 to)
     {
         Vector2 d = to - from;
-        return d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : Vector2.Zero;
+        return d.LengthSquared() > ShortSegment * ShortSegment ? Vector2.Normalize(d) : Vector2.Zero;
     }
 
     /// <summary>Once at rest: the gear the next leg wants (one press of R, then a look at the button), then that leg.</summary>
@@ -271,7 +279,9 @@ public sealed class Autopilot
     {
         int last = _legEnd - 1;
         float t = Projection(at, _segment);
-        while (_segment < last && t >= 1f) t = Projection(at, ++_segment);
+        // Passed segments are left behind, and so are stubs too short to say which way to go.
+        while (_segment < last && (t >= 1f || Vector2.DistanceSquared(_axlePath[_segment], _axlePath[_segment + 1]) < ShortSegment * ShortSegment))
+            t = Projection(at, ++_segment);
         Vector2 a = _axlePath[_segment], b = _axlePath[_segment + 1];
         float left = (1f - t) * Vector2.Distance(a, b);
         for (int i = _segment + 1; i <= last; i++) left += Vector2.Distance(_axlePath[i], _axlePath[i + 1]);
