@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace TightSpot.Content.Tests.Levels;
 
-/// <summary>The camera's bounds keep the view on the level's ground, in wide and in 4:3 windows.</summary>
+/// <summary>The camera's bounds keep the view on the level's ground, in wide and in 4:3 windows, and what is painted
+/// on the road lies on it.</summary>
 public sealed class LevelCameraTests
 {
     [Theory]
@@ -13,9 +14,7 @@ public sealed class LevelCameraTests
         run.Session.Step();
         Camera camera = Camera.Main!;
         SmoothCamera2D follow = camera.Object.GetComponent<SmoothCamera2D>()!;
-        SpriteTiles ground = SceneObject.Find("ground")!.GetComponent<SpriteTiles>()!;
-        Vector2 half = new Vector2(ground.columns, ground.rows) * ground.sprite!.WorldSize * ground.scale * 0.5f;
-        Vector2 low = ground.Transform.Position2D - half, high = ground.Transform.Position2D + half;
+        (Vector2 low, Vector2 high) = Ground();
         float size = camera.OrthographicSize;
         const float Slack = 0.001f;
 
@@ -25,5 +24,33 @@ public sealed class LevelCameraTests
         Assert.True(low.X <= Slack && high.X >= follow.boundarySize.X - Slack, $"{level}'s ground spans x {low.X}..{high.X}, the camera {follow.boundarySize.X} wide");
         Assert.True(low.Y <= follow.limitsOnY.X - size + Slack && high.Y >= follow.limitsOnY.Y + size - Slack,
             $"{level}'s ground spans y {low.Y}..{high.Y}, the view {follow.limitsOnY.X - size}..{follow.limitsOnY.Y + size}");
+    }
+
+    // A row of lane dashes laid along a turned parent runs across the road (and onto the verge) when its step is
+    // given along the wrong axis: every line and arrow painted on the road must sit on the ground.
+    [Theory]
+    [MemberData(nameof(LevelRun.All), MemberType = typeof(LevelRun))]
+    public void Road_markings_lie_on_the_ground(string level)
+    {
+        using var run = new LevelRun(level);
+        run.Session.Step();
+        (Vector2 low, Vector2 high) = Ground();
+        var renderers = new List<SpriteRenderer>();
+        SceneObject.FindAll(renderers);
+        foreach (SpriteRenderer marking in renderers)
+        {
+            string name = marking.Sprite?.Name ?? "";
+            if (!name.StartsWith("line_", StringComparison.Ordinal) && !name.StartsWith("arrow", StringComparison.Ordinal)) continue;
+            Vector2 at = marking.Transform.Position2D;
+            Assert.True(at.X >= low.X && at.X <= high.X && at.Y >= low.Y && at.Y <= high.Y,
+                $"{level}: {marking.Object.Name} of {marking.Transform.Parent?.Object.Name} at {at} is off the ground {low}..{high}");
+        }
+    }
+
+    private static (Vector2 Low, Vector2 High) Ground()
+    {
+        SpriteTiles ground = SceneObject.Find("ground")!.GetComponent<SpriteTiles>()!;
+        Vector2 half = new Vector2(ground.columns, ground.rows) * ground.sprite!.WorldSize * ground.scale * 0.5f;
+        return (ground.Transform.Position2D - half, ground.Transform.Position2D + half);
     }
 }
