@@ -24,6 +24,11 @@ public sealed class PhysicsWorld2D
 
     public PhysicsWorld2D()
     {
+        // The library's continuous collision allocates on every step for each dynamic body near a
+        // static one, touching or not. Nothing here moves fast enough to need it (the car covers
+        // 0.14 m a step at top speed against obstacles at least 0.3 m thick), and fast trigger
+        // passes are caught by the engine's own sweep, so steps stay free of garbage without it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         Native = new AWorld(AVector2.Zero);
         _ground = Native.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Queries = new Queries2D(Native);
