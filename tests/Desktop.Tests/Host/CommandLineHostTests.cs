@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -15,22 +14,8 @@ public sealed partial class CommandLineHostTests : IDisposable
 
     private (int Code, string Errors) Run(params string[] args)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tightspot.dll"));
-        foreach (string a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_root, "data"));
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        // A safety net for a hung child, not a measure of speed.
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("tightspot did not finish");
-        }
-        return (process.ExitCode, errors.GetAwaiter().GetResult() + output.GetAwaiter().GetResult());
+        TightspotProcess.Result run = TightspotProcess.Run([.. args, "--data-dir", Path.Combine(_root, "data")]);
+        return (run.Code, run.Errors + run.Output);
     }
 
     /// <summary>The host log's calls: time and "method(args)".</summary>
