@@ -7,48 +7,18 @@ namespace TightSpot.Game.Tests.Parking;
 /// sprites, sounds, animations and templates are the game's own (linked in), so fixtures can place
 /// the real car and spot. <see cref="Real"/> runs the game's own content folder instead.
 /// </summary>
-public sealed class ParkingTestGame : IDisposable
+public sealed class ParkingTestGame : HeadlessGame
 {
     private static readonly string[] LinkedFolders = ["sprites", "audio", "animations", "fonts", "templates"];
-    private readonly string _root;
 
     private ParkingTestGame(string content, string root, string startScene, IInputSource? input, IRenderBackend? screen)
-    {
-        _root = root;
-        Runner = new HeadlessRunner(new EngineOptions
-        {
-            ContentRoot = content,
-            DataDirectory = Path.Combine(root, "data"),
-            ComponentAssemblies = [GameAssembly.Reference, typeof(ParkingTestGame).Assembly],
-            Seed = 1,
-            EchoLog = false,
-            InputSource = input ?? new NoInput(),
-            Renderer = screen ?? new NullRenderBackend(),
-        }, startScene);
-    }
+        : base(content, root, new TestDevices(Renderer: screen, Input: input), startScene) { }
 
     /// <summary>A game whose only scene is <paramref name="sceneJson"/>; <paramref name="screen"/> sets the screen size.</summary>
     public ParkingTestGame(string sceneJson, IInputSource? input = null, NullRenderBackend? screen = null)
         : this(Build(sceneJson, out string root), root, "test", input, screen) { }
 
     public static ParkingTestGame Real(string scene, IInputSource? input = null) => new(ContentRoot.Find(), NewRoot(), scene, input, null);
-
-    public HeadlessRunner Runner { get; }
-    public Engine Engine => Runner.Engine;
-
-    public IEnumerable<string> Lines(LogLevel level) => Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Message);
-
-    public void Step(int frames = 1) => Runner.Step(frames);
-
-    public SceneObject Object(string path) => Engine.World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
-
-    public T Component<T>(string path) where T : class => Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
-
-    public void Dispose()
-    {
-        Runner.Dispose();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
 
     private static string NewRoot()
     {

@@ -1,0 +1,52 @@
+using TightSpot.Game;
+
+namespace TightSpot.Game.Tests;
+
+/// <summary>
+/// A headless run of the game's behaviours (and this assembly's test behaviours) over a content
+/// folder, keeping its preferences and log in a throw-away folder that goes with it.
+/// </summary>
+public abstract class HeadlessGame : IDisposable
+{
+    private readonly string _root;
+
+    protected HeadlessGame(string content, string root, TestDevices devices, string? startScene = null)
+    {
+        _root = root;
+        Runner = new HeadlessRunner(new EngineOptions
+        {
+            ContentRoot = content,
+            DataDirectory = Path.Combine(root, "data"),
+            ComponentAssemblies = [GameAssembly.Reference, typeof(HeadlessGame).Assembly],
+            Seed = 1,
+            EchoLog = false,
+            NativeHost = devices.Host,
+            Renderer = devices.Renderer ?? new NullRenderBackend(),
+            Audio = devices.Audio ?? new NullAudioBackend(),
+            InputSource = devices.Input ?? new NoInput(),
+        }, startScene);
+    }
+
+    public HeadlessRunner Runner { get; }
+    public Engine Engine => Runner.Engine;
+
+    /// <summary>The throw-away folder holding the run's data (and, for built content, the content).</summary>
+    protected string Root => _root;
+
+    public string[] Lines(LogLevel level) => Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Message).ToArray();
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+
+    public SceneObject Object(string path) => Engine.World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
+
+    public T Component<T>(string path) where T : class => Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
+
+    public void Dispose()
+    {
+        Runner.Dispose();
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>What a test game runs on besides its content; headless defaults for whatever is not given.</summary>
+public sealed record TestDevices(INativeHost? Host = null, IRenderBackend? Renderer = null, IAudioBackend? Audio = null, IInputSource? Input = null);
