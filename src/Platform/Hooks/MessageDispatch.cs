@@ -5,20 +5,27 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// Named messages: an operation called by name on every behaviour of one object. The method for a
-/// (type, name) pair is looked up once and cached.
+/// (type, name) pair and its parameter are looked up once and cached, so a send reflects on nothing.
 /// </summary>
 internal static class MessageDispatch
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Cache = new();
 
-    public static MethodInfo? Lookup(Type type, string operation) =>
+    /// <summary>A method that answers an operation, and the type of its one parameter if it takes one.</summary>
+    public sealed record Receiver(MethodInfo Method, Type? Parameter);
+
+    public static Receiver? Lookup(Type type, string operation) =>
         Cache.GetOrAdd((type, operation), static key =>
         {
             for (Type? t = key.Item1; t != null && t != typeof(Behaviour); t = t.BaseType)
             {
                 foreach (MethodInfo m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition) return m;
+                {
+                    if (m.Name != key.Item2 || m.IsGenericMethodDefinition) continue;
+                    ParameterInfo[] parameters = m.GetParameters();
+                    if (parameters.Length <= 1) return new Receiver(m, parameters.Length == 1 ? parameters[0].ParameterType : null);
+                }
             }
             return null;
         });
@@ -53,14 +60,12 @@ internal static class MessageDispatch
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b) continue;
-            MethodInfo? method = Lookup(b.GetType(), operation);
-            if (method == null) continue;
+            Receiver? receiver = Lookup(b.GetType(), operation);
+            if (receiver == null) continue;
             handled = true;
-            ParameterInfo[] parameters = method.GetParameters();
             object?[]? args = null;
-            if (parameters.Length == 1)
+            if (receiver.Parameter is Type wanted)
             {
-                Type wanted = parameters[0].ParameterType;
                 if (!TryFit(argument, wanted, out object? fitted))
                 {
                     engine.Log.Error($"SendMessage {operation} on '{target.Name}': argument {LogText.Quote(argument?.ToString())} does not fit {wanted.Name}");
@@ -68,7 +73,7 @@ internal static class MessageDispatch
                 }
                 args = new[] { fitted };
             }
-            engine.Invoke(b, method, args);
+            engine.Invoke(b, receiver.Method, args);
         }
         if (!handled && requireReceiver)
             engine.Log.Error($"SendMessage {operation} has no receiver!");

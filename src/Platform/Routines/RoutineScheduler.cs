@@ -43,13 +43,13 @@ internal sealed class RoutineScheduler
 
     public void InvokeLater(Behaviour owner, string operation, float seconds)
     {
-        MethodInfo? method = MessageDispatch.Lookup(owner.GetType(), operation);
-        if (method == null || method.GetParameters().Length != 0)
+        MessageDispatch.Receiver? receiver = MessageDispatch.Lookup(owner.GetType(), operation);
+        if (receiver == null || receiver.Parameter != null)
         {
             _engine.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{operation} couldn't be called.");
             return;
         }
-        _calls.Add(new DelayedCall(owner, method, _engine.Clock.Time + seconds, false));
+        _calls.Add(new DelayedCall(owner, receiver.Method, _engine.Clock.Time + seconds, false));
     }
 
     public void CancelInvokes(Behaviour owner, string? operation)
