@@ -4,7 +4,7 @@ namespace TightSpot.Platform;
 /// Something drawn in the world through the main camera, ordered by its sorting layer (the order
 /// of build.json's "sortingLayers") and then by its order within that layer.
 /// </summary>
-public abstract class Drawable : Component
+public abstract class Drawable : Component, IWorldPoseObserver
 {
     private string _sortingLayer = "Default";
     private int _orderInLayer;
@@ -40,19 +40,39 @@ public abstract class Drawable : Component
     /// <summary>The texture it draws with, so equal layers and orders group by texture.</summary>
     internal abstract int TextureKey { get; }
 
-    internal abstract void Draw(IRenderBackend backend, in CameraView view);
+    /// <summary>Where its quad sits in the frame's packed array; -1 until the frame next sorts.</summary>
+    internal int Slot { get; set; } = -1;
 
-    /// <summary>
-    /// The object's transform, held here while live: a frame's draws visit every drawable, and
-    /// going through the object costs each of them another memory fetch.
-    /// </summary>
+    /// <summary>Whether it waits in the frame's list of quads to redo.</summary>
+    internal bool Changed { get; set; }
+
+    /// <summary>What the frame draws for it, in world units; a drawable that draws itself says so with <see cref="WorldQuad.Custom"/>.</summary>
+    internal abstract WorldQuad Describe();
+
+    /// <summary>Drawing of its own, for a drawable whose <see cref="Describe"/> names itself as custom.</summary>
+    internal virtual void Draw(IRenderBackend backend, in CameraView view) { }
+
+    /// <summary>The object's transform, held here while live: describing the quad reads its pose.</summary>
     private protected Transform DrawTransform { get; private set; } = null!;
+
+    /// <summary>Its quad is redone before the next draw.</summary>
+    private protected void MarkChanged()
+    {
+        if (IsLive) Engine.Current.Drawing.MarkChanged(this);
+    }
+
+    void IWorldPoseObserver.WorldPoseChanged() => MarkChanged();
 
     protected internal override void OnBecameLive()
     {
         DrawTransform = Transform;
+        DrawTransform.AddObserver(this);
         Engine.Current.Drawing.Add(this);
     }
 
-    protected internal override void OnBecameDead() => Engine.Current.Drawing.Remove(this);
+    protected internal override void OnBecameDead()
+    {
+        DrawTransform.RemoveObserver(this);
+        Engine.Current.Drawing.Remove(this);
+    }
 }

@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace TightSpot.Platform;
 
 /// <summary>
 /// The draw phase of a frame: clears to the main camera's background, draws the world's
-/// drawables through the main camera in sorting order, then the canvases. The sorted list is kept
-/// between frames and sorted again only when a drawable joins, leaves or changes its key.
+/// drawables through the main camera in sorting order, then the canvases. The sorted list and the
+/// drawables' quads are kept between frames: the list is sorted again only when a drawable joins,
+/// leaves or changes its key, and a quad is redone only when its drawable or its pose changed.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -14,6 +17,8 @@ internal sealed class FrameRenderer
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
     private readonly List<Drawable> _drawables = new();
+    private readonly List<Drawable> _changed = new();
+    private WorldQuad[] _quads = [];
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<AnimationPlayer> _players = new();
     private readonly HashSet<string> _unknownLayers = new(StringComparer.Ordinal);
@@ -60,6 +65,16 @@ internal sealed class FrameRenderer
     {
         _drawables.Remove(d);
         if (d is ParticleEmitter e) _emitters.Remove(e);
+        // The quads after it move up a slot: they are laid out again with the next sort.
+        d.Slot = -1;
+        _unsorted = true;
+    }
+
+    public void MarkChanged(Drawable d)
+    {
+        if (d.Changed) return;
+        d.Changed = true;
+        _changed.Add(d);
     }
 
     public void AddPlayer(AnimationPlayer player) => _players.Add(player);
@@ -94,10 +109,41 @@ internal sealed class FrameRenderer
         if (camera != null)
         {
             SortIfNeeded();
-            CameraView view = camera.View();
-            for (int i = 0; i < _drawables.Count; i++) _drawables[i].Draw(backend, view);
+            RedoChangedQuads();
+            DrawQuads(backend, camera.View());
         }
         _engine.Ui.Draw(backend);
+    }
+
+    private void DrawQuads(IRenderBackend backend, in CameraView view)
+    {
+        Vector2 screen = backend.ScreenSize;
+        WorldQuad[] quads = _quads;
+        for (int i = 0; i < _drawables.Count; i++)
+        {
+            ref WorldQuad q = ref quads[i];
+            if (q.Custom != null)
+            {
+                q.Custom.Draw(backend, view);
+                continue;
+            }
+            if (q.Sprite == null) continue;
+            Vector2 at = view.ToScreen(q.Position);
+            Vector2 size = q.Size * view.PixelsPerUnit;
+            if (QuadCulling.OffScreen(at, size, screen)) continue;
+            backend.DrawQuad(q.Sprite, q.Source, at, size, q.Pivot, q.Rotation - view.Rotation, q.Tint);
+        }
+    }
+
+    private void RedoChangedQuads()
+    {
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            Drawable d = _changed[i];
+            d.Changed = false;
+            if (d.Slot >= 0) _quads[d.Slot] = d.Describe();
+        }
+        _changed.Clear();
     }
 
     public void EndFrame() => _engine.Renderer.EndFrame();
@@ -107,6 +153,17 @@ internal sealed class FrameRenderer
         if (!_unsorted) return;
         _drawables.Sort(OrderOf);
         _unsorted = false;
+        if (_quads.Length < _drawables.Count) _quads = new WorldQuad[Math.Max(_drawables.Count, _quads.Length * 2)];
+        for (int i = 0; i < _drawables.Count; i++)
+        {
+            Drawable d = _drawables[i];
+            d.Slot = i;
+            d.Changed = false;
+            _quads[i] = d.Describe();
+        }
+        // Quads past the end would keep their sprites and drawables alive.
+        Array.Clear(_quads, _drawables.Count, _quads.Length - _drawables.Count);
+        _changed.Clear();
     }
 
     private int LayerIndexOf(string name)

@@ -55,6 +55,9 @@ public sealed class ParticleEmitter : Drawable
 
     internal override int TextureKey => Sprite?.TextureKey ?? 0;
 
+    // Particles fly free of the object once emitted: the frame lets the emitter draw them itself.
+    internal override WorldQuad Describe() => new() { Custom = this };
+
     internal void Simulate(float seconds)
     {
         if (seconds <= 0f) return;

@@ -9,6 +9,10 @@ namespace TightSpot.Platform;
 public sealed class SpriteRenderer : Drawable
 {
     private Sprite? _sprite;
+    private Color _color = Color.White;
+    private bool _flipX;
+    private bool _flipY;
+    private Vector2? _size;
 
     public Sprite? Sprite
     {
@@ -21,29 +25,67 @@ public sealed class SpriteRenderer : Drawable
         }
     }
 
-    public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            MarkChanged();
+        }
+    }
+
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            _flipX = value;
+            MarkChanged();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            _flipY = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>World size in place of the sprite's own; the object's scale still applies.</summary>
-    public Vector2? Size { get; set; }
+    public Vector2? Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            MarkChanged();
+        }
+    }
 
     internal override int TextureKey => _sprite?.TextureKey ?? 0;
 
-    internal override void Draw(IRenderBackend backend, in CameraView view)
+    internal override WorldQuad Describe()
     {
         Sprite? sprite = _sprite;
-        if (sprite == null) return;
+        if (sprite == null) return default;
         DrawTransform.GetWorldPose(out Vector3 position, out float rotation, out Vector3 scale);
-        Vector2 world = (Size ?? sprite.WorldSize) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        Vector2 size = world * view.PixelsPerUnit;
-        Vector2 at = view.ToScreen(new Vector2(position.X, position.Y));
-        if (QuadCulling.OffScreen(at, size, backend.ScreenSize)) return;
-        bool flipX = FlipX ^ scale.X < 0f, flipY = FlipY ^ scale.Y < 0f;
+        bool flipX = _flipX ^ scale.X < 0f, flipY = _flipY ^ scale.Y < 0f;
         Vector2 pivot = sprite.Pivot;
         if (flipX) pivot.X = 1f - pivot.X;
         if (flipY) pivot.Y = 1f - pivot.Y;
-        var source = new Vector4(0f, 0f, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
-        backend.DrawQuad(sprite, source, at, size, pivot, rotation - view.Rotation, Color);
+        return new WorldQuad
+        {
+            Sprite = sprite,
+            Source = new Vector4(0f, 0f, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height),
+            Position = new Vector2(position.X, position.Y),
+            Rotation = rotation,
+            Size = (_size ?? sprite.WorldSize) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            Pivot = pivot,
+            Tint = _color,
+        };
     }
 }

@@ -4,9 +4,10 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// Position (z is depth), rotation about the screen normal in degrees (counter-clockwise positive)
-/// and scale of a scene object, relative to its parent. World values are derived on demand, in one
-/// walk up the parents: the hierarchies here are shallow, so a cache would cost more in
-/// invalidation than it saves.
+/// and scale of a scene object, relative to its parent. The world pose is derived on demand and
+/// kept until this transform or an ancestor is written: a write marks the subtree stale (a stale
+/// transform's descendants are always stale too), so reading an unchanged pose, as drawing does
+/// for every visible object every frame, is a flag test.
 /// </summary>
 public sealed class Transform
 {
@@ -14,6 +15,11 @@ public sealed class Transform
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector3 _worldScale;
+    private bool _poseStale = true;
+    private List<IWorldPoseObserver>? _observers;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -103,24 +109,37 @@ public sealed class Transform
         return InverseTransformPoint(world, origin, rotation, scale);
     }
 
-    /// <summary>
-    /// World position, rotation and scale from one walk up the parents: the separate getters would
-    /// each walk the chain again, and the position's walk would repeat the others at every level.
-    /// </summary>
+    /// <summary>World position, rotation and scale, from the cache or from one walk up the stale parents.</summary>
     internal void GetWorldPose(out Vector3 position, out float rotation, out Vector3 scale)
+    {
+        if (_poseStale) RefreshWorldPose();
+        position = _worldPosition;
+        rotation = _worldRotation;
+        scale = _worldScale;
+    }
+
+    private void RefreshWorldPose()
     {
         if (Parent == null)
         {
-            position = _localPosition;
-            rotation = _localRotation;
-            scale = _localScale;
-            return;
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
         }
-        Parent.GetWorldPose(out Vector3 origin, out float parentRotation, out Vector3 parentScale);
-        position = TransformPoint(_localPosition, origin, parentRotation, parentScale);
-        rotation = parentRotation + _localRotation;
-        scale = parentScale * _localScale;
+        else
+        {
+            Parent.GetWorldPose(out Vector3 origin, out float parentRotation, out Vector3 parentScale);
+            _worldPosition = TransformPoint(_localPosition, origin, parentRotation, parentScale);
+            _worldRotation = parentRotation + _localRotation;
+            _worldScale = parentScale * _localScale;
+        }
+        _poseStale = false;
     }
+
+    /// <summary>Told once each time the world pose goes from known to stale (a drawable caching what it draws).</summary>
+    internal void AddObserver(IWorldPoseObserver observer) => (_observers ??= new()).Add(observer);
+
+    internal void RemoveObserver(IWorldPoseObserver observer) => _observers?.Remove(observer);
 
     /// <summary>A local point through a world pose got from <see cref="GetWorldPose"/>.</summary>
     internal static Vector3 TransformPoint(Vector3 local, Vector3 origin, float rotation, Vector3 scale)
@@ -201,6 +220,7 @@ public sealed class Transform
         Vector3 world = new(position.X, position.Y, Position.Z);
         _localPosition = Parent == null ? world : Parent.InverseTransformPoint(world);
         _localRotation = Parent == null ? rotationDegrees : rotationDegrees - Parent.Rotation;
+        MarkPoseStale();
     }
 
     private Transform? FindChildSpan(ReadOnlySpan<char> name)
@@ -212,6 +232,8 @@ public sealed class Transform
 
     private void NotifyMoved()
     {
+        // Stale first: listeners read world poses of the subtree.
+        MarkPoseStale();
         Listener?.TransformWritten(this);
         for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
     }
@@ -220,6 +242,15 @@ public sealed class Transform
     {
         Listener?.ParentMoved(this);
         for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
+    }
+
+    private void MarkPoseStale()
+    {
+        if (_poseStale) return;
+        _poseStale = true;
+        if (_observers != null)
+            for (int i = 0; i < _observers.Count; i++) _observers[i].WorldPoseChanged();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkPoseStale();
     }
 
     private static float SafeDivide(float a, float b) => b == 0f ? 0f : a / b;
