@@ -40,7 +40,7 @@ internal static unsafe class DrawFrameBench
             InputSource = window.Input,
         });
         engine.Scenes.Load(0);
-        for (int i = 0; i < Warmup; i++) engine.RunFrame(1f / 60f);
+        WarmUp.Run(Warmup, () => engine.RunFrame(1f / 60f));
 
         recorder.Recording = true;
         engine.RunFrame(1f / 60f);
@@ -48,7 +48,7 @@ internal static unsafe class DrawFrameBench
         if (recorder.Quads.Count < Sprites || recorder.Texts.Count < Texts)
             throw new InvalidOperationException($"the engine drew {recorder.Quads.Count} quads and {recorder.Texts.Count} texts");
         using var handWritten = new HandWrittenFrame(recorder);
-        for (int i = 0; i < Warmup; i++) handWritten.Draw();
+        WarmUp.Run(Warmup, () => handWritten.Draw());
 
         // Frames of the two alternate, so that both meet the same machine (the software renderer's
         // threads are busy with the previous frame meanwhile), and medians keep other processes'

@@ -35,7 +35,7 @@ internal static class EngineFrameBench
         });
         // A frame of 1/50 s runs exactly one fixed step, so both hooks run once per object per frame.
         const float frame = 1f / 50f;
-        for (int i = 0; i < 200; i++) runner.Engine.RunFrame(frame);
+        WarmUp.Run(200, () => runner.Engine.RunFrame(frame));
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -48,14 +48,17 @@ internal static class EngineFrameBench
         SceneObject.FindAll(plain);
         Spinner[] array = plain.ToArray();
         Behaviour[] hooks = array;
+        WarmUp.Run(200, () => PlainFrame(hooks));
         watch.Restart();
-        for (int f = 0; f < Frames; f++)
-        {
-            for (int i = 0; i < hooks.Length; i++) PlainCalls.Update(hooks[i]);
-            for (int i = 0; i < hooks.Length; i++) PlainCalls.FixedUpdate(hooks[i]);
-        }
+        for (int f = 0; f < Frames; f++) PlainFrame(hooks);
         watch.Stop();
         double baselineUs = watch.Elapsed.TotalMicroseconds / Frames;
         return new BenchResult("engine-frame", oursUs, baselineUs, "us/frame", bytesPerFrame);
+    }
+
+    private static void PlainFrame(Behaviour[] hooks)
+    {
+        for (int i = 0; i < hooks.Length; i++) PlainCalls.Update(hooks[i]);
+        for (int i = 0; i < hooks.Length; i++) PlainCalls.FixedUpdate(hooks[i]);
     }
 }
