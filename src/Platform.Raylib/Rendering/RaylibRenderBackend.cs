@@ -60,6 +60,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         // swap here, and leave pacing and event polling to the window loop.
         SwapScreenBuffer();
         _fonts.ReleaseRetired();
+        _textures.EndFrame();
         FramesEnded++;
     }
 

@@ -6,24 +6,54 @@ namespace TightSpot.Platform.Raylib;
 
 /// <summary>
 /// One texture per sprite, made on its first draw (textures need the window) from its file or its
-/// run-time pixels, and kept. A sprite that cannot be loaded is logged once and drawn as nothing.
+/// run-time pixels. Content sprites live as long as the game, and so do their textures. Sprites
+/// made at run time (downloaded pictures) come and go with the screens that show them: their
+/// textures are held only as long as the sprite is, and freed a little after it is collected. A
+/// sprite that cannot be loaded is logged once and drawn as nothing.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
+    private const int FramesBetweenSweeps = 256;
+
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
+    private readonly WeakKeyedResources<Sprite, Texture2D> _runtime = new();
     private Sprite? _lastSprite;
     private Texture2D _last;
+    private int _framesToSweep = FramesBetweenSweeps;
 
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
         // Consecutive quads mostly share a sprite: skip the look-up for them.
         if (!ReferenceEquals(sprite, _lastSprite))
         {
-            if (!_textures.TryGetValue(sprite, out _last)) _textures[sprite] = _last = Load(sprite);
+            _last = Find(sprite);
             _lastSprite = sprite;
         }
         texture = _last;
         return texture.Id != 0;
+    }
+
+    /// <summary>Called once a frame after the batch is drawn, when no texture of a collected sprite can still be in use.</summary>
+    public void EndFrame()
+    {
+        // The look-up shortcut must not keep the frame's last sprite alive.
+        _lastSprite = null;
+        if (--_framesToSweep > 0) return;
+        _framesToSweep = FramesBetweenSweeps;
+        _runtime.Sweep(Unload);
+    }
+
+    private Texture2D Find(Sprite sprite)
+    {
+        if (sprite.Pixels == null)
+        {
+            if (!_textures.TryGetValue(sprite, out Texture2D texture)) _textures[sprite] = texture = Load(sprite);
+            return texture;
+        }
+        if (_runtime.TryGet(sprite, out Texture2D held)) return held;
+        Texture2D made = Load(sprite);
+        _runtime.Add(sprite, made);
+        return made;
     }
 
     private static Texture2D Load(Sprite sprite)
@@ -61,9 +91,14 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D texture in _textures.Values)
-            if (texture.Id != 0) UnloadTexture(texture);
+        foreach (Texture2D texture in _textures.Values) Unload(texture);
         _textures.Clear();
+        _runtime.Clear(Unload);
         _lastSprite = null;
+    }
+
+    private static void Unload(Texture2D texture)
+    {
+        if (texture.Id != 0) UnloadTexture(texture);
     }
 }
