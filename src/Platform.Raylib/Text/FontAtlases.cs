@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -19,7 +21,14 @@ internal sealed unsafe class FontAtlases : IDisposable
     private readonly bool _withTextures;
     private readonly Dictionary<FontAsset, Face> _faces = new();
     private readonly List<Font> _retired = new();
-    private readonly Utf8Buffer _utf8 = new();
+
+    /// <summary>
+    /// Texts used lately, by string instance: the face that already holds their code points, and
+    /// their UTF-8 bytes. Texts drawn again unchanged, frame after frame, are then neither encoded
+    /// nor looked up. Strings never change, so an entry cannot go stale; a slot another text takes
+    /// is worked out again for it, into the same buffer where it fits.
+    /// </summary>
+    private readonly RecentText[] _recent = new RecentText[256];
 
     /// <param name="withTextures">True once a window exists: atlases then get textures to draw with.</param>
     public FontAtlases(bool withTextures)
@@ -35,16 +44,18 @@ internal sealed unsafe class FontAtlases : IDisposable
     public Vector2 Measure(FontAsset asset, string text, float pixelSize)
     {
         if (text.Length == 0 || !(pixelSize > 0)) return new Vector2(0f, Math.Max(pixelSize, 0f));
-        if (!TryResolve(asset, text, pixelSize, out Font font, out float spacing)) return NullRenderBackend.EstimateText(text, pixelSize);
-        fixed (byte* utf8 = _utf8.Encode(text)) return MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
+        ref RecentText recent = ref Recent(asset, text);
+        if (!TryResolve(asset, recent.Face!, pixelSize, out Font font, out float spacing)) return NullRenderBackend.EstimateText(text, pixelSize);
+        fixed (byte* utf8 = recent.Utf8) return MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
     }
 
     /// <summary>Draws at a top-left corner in the window's own coordinates (y down).</summary>
     public void Draw(FontAsset asset, string text, Vector2 topLeft, float pixelSize, RlColor color)
     {
         if (text.Length == 0 || !(pixelSize > 0) || !_withTextures) return;
-        if (!TryResolve(asset, text, pixelSize, out Font font, out float spacing)) return;
-        fixed (byte* utf8 = _utf8.Encode(text)) DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, spacing, color);
+        ref RecentText recent = ref Recent(asset, text);
+        if (!TryResolve(asset, recent.Face!, pixelSize, out Font font, out float spacing)) return;
+        fixed (byte* utf8 = recent.Utf8) DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, spacing, color);
     }
 
     /// <summary>Frees atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
@@ -54,11 +65,21 @@ internal sealed unsafe class FontAtlases : IDisposable
         _retired.Clear();
     }
 
-    private bool TryResolve(FontAsset asset, string text, float pixelSize, out Font font, out float spacing)
+    /// <summary>The text's slot, taken for it (its face holding its code points, its bytes) unless it already is.</summary>
+    private ref RecentText Recent(FontAsset asset, string text)
+    {
+        ref RecentText recent = ref _recent[RuntimeHelpers.GetHashCode(text) & (_recent.Length - 1)];
+        if (ReferenceEquals(recent.Text, text) && recent.Asset == asset) return ref recent;
+        if (!_faces.TryGetValue(asset, out Face? face)) _faces[asset] = face = new Face(asset.File);
+        if (face.File != null && !face.Broken) face.Include(text);
+        recent.Take(asset, face, text);
+        return ref recent;
+    }
+
+    private bool TryResolve(FontAsset asset, Face face, float pixelSize, out Font font, out float spacing)
     {
         spacing = 0f;
         font = default;
-        if (!_faces.TryGetValue(asset, out Face? face)) _faces[asset] = face = new Face(asset.File);
         if (face.File == null)
         {
             // The library's own font is ASCII only and exists only with a window.
@@ -68,7 +89,6 @@ internal sealed unsafe class FontAtlases : IDisposable
             return true;
         }
         if (face.Broken) return false;
-        face.Include(text);
         int bucket = BucketOf(pixelSize);
         if (face.Versions[bucket] != face.Version && !Load(asset, face, bucket)) return false;
         font = face.Atlases[bucket];
@@ -122,6 +142,27 @@ internal sealed unsafe class FontAtlases : IDisposable
             for (int i = 0; i < face.Atlases.Length; i++)
                 if (face.Versions[i] != 0) UnloadFont(face.Atlases[i]);
         _faces.Clear();
+        Array.Clear(_recent);
+    }
+
+    private struct RecentText
+    {
+        public string? Text;
+        public FontAsset? Asset;
+        public Face? Face;
+        public byte[]? Utf8;
+
+        /// <summary>Holds another text: its face and its bytes, zero-terminated.</summary>
+        public void Take(FontAsset asset, Face face, string text)
+        {
+            int length = Encoding.UTF8.GetByteCount(text);
+            if (Utf8 == null || Utf8.Length <= length) Utf8 = new byte[Math.Max(length + 1, 32)];
+            Encoding.UTF8.GetBytes(text, Utf8);
+            Utf8[length] = 0;
+            Text = text;
+            Asset = asset;
+            Face = face;
+        }
     }
 
     /// <summary>One font file: the code points its text has used, and an atlas per bucket with the version it holds.</summary>

@@ -138,6 +138,7 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         World?.ParentChanged(this);
+        World?.Engine.Ui.LayoutChanged();
         RefreshHierarchy();
     }
 

@@ -49,11 +49,17 @@ public sealed class Canvas : Component
     /// <summary>Follows the window: recomputes the scale and the canvas's pose when the screen size changed.</summary>
     internal void Refresh()
     {
-        Vector2 screen = Engine.Current.Renderer.ScreenSize;
+        Engine engine = Engine.Current;
+        Vector2 screen = engine.Renderer.ScreenSize;
         if (screen == _screen) return;
         _screen = screen;
         ScaleFactor = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
-        Size = screen / ScaleFactor;
+        Vector2 size = screen / ScaleFactor;
+        if (size != Size)
+        {
+            Size = size;
+            engine.Ui.LayoutChanged();
+        }
         Transform t = Transform;
         t.Position = new Vector3(screen * 0.5f, t.Position.Z);
         t.Rotation = 0f;

@@ -85,8 +85,8 @@ public abstract class Graphic : Component
 
     internal abstract void Draw(IRenderBackend backend, float alpha);
 
-    /// <summary>Whether a screen point lands on this graphic.</summary>
-    internal bool Hit(Vector2 screen) => RectTransform.Contains(screen);
+    /// <summary>Whether a screen point lands on this graphic, its rectangle and those above already in step.</summary>
+    internal bool Hit(Vector2 screen) => RectTransform.ContainsSynced(screen);
 
     protected internal override void OnAttached()
     {

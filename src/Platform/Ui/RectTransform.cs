@@ -21,16 +21,20 @@ public sealed class RectTransform : Component
     private Vector2 _pendingPosition;
     private Vector2 _anchorReference;
     private bool _placed;
-    private Transform? _parentFor;
+    private Canvas? _ownCanvas;
     private RectTransform? _parentRect;
+    private Vector2 _size;
+    private UiSystem? _ui;
+    private long _measuredFor;
+    private long _syncedFor;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
 
     /// <summary>The point of the rectangle that sits at the anchored position, (0,0) bottom left.</summary>
-    public Vector2 Pivot { get => OwnCanvas != null ? Centre : _pivot; set => _pivot = value; }
+    public Vector2 Pivot { get => _ownCanvas != null ? Centre : _pivot; set => Change(ref _pivot, value); }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Change(ref _sizeDelta, value); }
 
     /// <summary>The pivot's offset from the anchors' reference point, in the parent's reference pixels.</summary>
     public Vector2 AnchoredPosition
@@ -58,10 +62,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (OwnCanvas != null) return OwnCanvas.Size;
-            RectTransform? parent = ParentRect;
-            Vector2 parentSize = parent?.Size ?? Vector2.Zero;
-            return (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
+            Measure();
+            return _size;
         }
     }
 
@@ -95,24 +97,33 @@ public sealed class RectTransform : Component
     public bool Contains(Vector2 world)
     {
         SyncUpwards();
+        return ContainsSynced(world);
+    }
+
+    /// <summary><see cref="Contains"/> for a walk that brought this rectangle and those above in step on its way down.</summary>
+    internal bool ContainsSynced(Vector2 world)
+    {
         Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
         Vector3 local = Transform.InverseTransformPoint(new Vector3(world, origin.Z), origin, rotation, scale);
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    internal Canvas? OwnCanvas { get; set; }
+    internal Canvas? OwnCanvas
+    {
+        get => _ownCanvas;
+        set
+        {
+            _ownCanvas = value;
+            _ui?.LayoutChanged();
+        }
+    }
 
     /// <summary>The rectangle of the parent object, when it has one.</summary>
     internal RectTransform? ParentRect
     {
         get
         {
-            Transform? parent = Transform.Parent;
-            if (parent != _parentFor)
-            {
-                _parentFor = parent;
-                _parentRect = parent?.Object.GetComponent<RectTransform>();
-            }
+            Measure();
             return _parentRect;
         }
     }
@@ -126,11 +137,14 @@ public sealed class RectTransform : Component
     internal bool Sync()
     {
         if (!Attached) return false;
-        if (OwnCanvas != null)
+        if (_ownCanvas != null)
         {
-            OwnCanvas.Refresh();
+            _ownCanvas.Refresh();
             return true;
         }
+        long version = _ui!.LayoutVersion;
+        if (_syncedFor == version) return true;
+        _syncedFor = version;
         Vector2 reference = AnchorReference();
         if (!_placed)
         {
@@ -156,7 +170,33 @@ public sealed class RectTransform : Component
         Sync();
     }
 
-    protected internal override void OnAttached() => Sync();
+    protected internal override void OnAttached()
+    {
+        _ui = Engine.Current.Ui;
+        // Rectangles beneath may have been measured without this one.
+        _ui.LayoutChanged();
+        Sync();
+    }
+
+    /// <summary>
+    /// Works out the parent's rectangle and the size again if the layout moved since the last time.
+    /// Until the component is attached nothing is kept: its setters tell no one yet.
+    /// </summary>
+    private void Measure()
+    {
+        UiSystem? ui = _ui;
+        if (ui != null && _measuredFor == ui.LayoutVersion) return;
+        _parentRect = Transform.Parent?.Object.GetComponent<RectTransform>();
+        _size = _ownCanvas != null ? _ownCanvas.Size : (_anchorMax - _anchorMin) * (_parentRect?.Size ?? Vector2.Zero) + _sizeDelta;
+        _measuredFor = ui?.LayoutVersion ?? 0;
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        _ui?.LayoutChanged();
+    }
 
     /// <summary>Where the anchors put the pivot, relative to the parent's pivot, before the anchored offset.</summary>
     private Vector2 AnchorReference()

@@ -6,7 +6,8 @@ namespace TightSpot.Platform;
 /// Text in its rectangle: font, size in reference pixels, colour, alignment, line wrap, and best
 /// fit, which picks the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> whose
 /// wrapped lines fit the rectangle. Laid out again only when the text, its settings or the
-/// rectangle's size change.
+/// rectangle's size change, and placed on the screen again only when the layout, the rectangle,
+/// the alignment or the world pose change: an unchanged text costs a comparison a frame.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -21,6 +22,11 @@ public sealed class Text : Graphic
     private float _lineSpacing = 1f;
     private bool _dirty = true;
     private Vector2 _laidOutFor;
+    private FontAsset? _laidOutFont;
+    private int _builds;
+    private Placement _placedFor;
+    private Vector2[] _placed = [];
+    private float _placedSize;
 
     /// <summary>The text shown.</summary>
     public string Value
@@ -64,8 +70,6 @@ public sealed class Text : Graphic
         }
     }
 
-    internal FontAsset DrawFont => _font ?? Engine.Current.Ui.DefaultFont;
-
     /// <summary>Where the last line ends, in the rectangle's axes (a caret goes there).</summary>
     internal Vector2 EndOfText()
     {
@@ -90,17 +94,29 @@ public sealed class Text : Graphic
         Color color = DrawColor(alpha);
         if (color.A <= 0f || _value.Length == 0) return;
         LayOut();
-        RectF rect = RectTransform.Rect;
         Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
+        var placement = new Placement(RectTransform.Rect, Alignment, _builds, origin, rotation, scale);
+        if (placement != _placedFor) Place(placement);
+        List<string> lines = _layout.Lines;
+        Vector2[] placed = _placed;
+        FontAsset font = _laidOutFont!;
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Length > 0) backend.DrawText(font, lines[i], placed[i], _placedSize, color);
+    }
+
+    /// <summary>Works out the lines' screen corners and pixel size for a rectangle and pose.</summary>
+    private void Place(in Placement p)
+    {
+        _placedFor = p;
         // Whole pixel sizes, so the backend keeps one glyph atlas per size, not one per window width.
-        float pixelSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(scale.Y)));
-        FontAsset font = DrawFont;
-        for (int i = 0; i < _layout.Lines.Count; i++)
+        _placedSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(p.Scale.Y)));
+        int count = _layout.Lines.Count;
+        if (_placed.Length < count) _placed = new Vector2[count];
+        for (int i = 0; i < count; i++)
         {
-            if (_layout.Lines[i].Length == 0) continue;
-            Vector2 local = LineTopLeft(rect, i);
-            Vector3 at = Transform.TransformPoint(new Vector3(local, 0f), origin, rotation, scale);
-            backend.DrawText(font, _layout.Lines[i], new Vector2(at.X, at.Y), pixelSize, color);
+            Vector2 local = LineTopLeft(p.Rect, i);
+            Vector3 at = Transform.TransformPoint(new Vector3(local, 0f), p.Origin, p.Rotation, p.Scale);
+            _placed[i] = new Vector2(at.X, at.Y);
         }
     }
 
@@ -118,8 +134,9 @@ public sealed class Text : Graphic
         if (!_dirty && box == _laidOutFor) return;
         _dirty = false;
         _laidOutFor = box;
+        _builds++;
         IRenderBackend measure = Engine.Current.Renderer;
-        FontAsset font = DrawFont;
+        FontAsset font = _laidOutFont = _font ?? Engine.Current.Ui.DefaultFont;
         float wrapWidth = _wrap ? MathF.Max(box.X, 1f) : 0f;
         if (!_bestFit)
         {
@@ -141,4 +158,7 @@ public sealed class Text : Graphic
         field = value;
         _dirty = true;
     }
+
+    /// <summary>What the lines' screen corners were worked out for: the layout built, the rectangle, the alignment, the world pose.</summary>
+    private readonly record struct Placement(RectF Rect, TextAlignment Alignment, int Builds, Vector3 Origin, float Rotation, Vector3 Scale);
 }

@@ -25,6 +25,14 @@ public sealed class UiSystem
     /// </summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>
+    /// Grows with every change that can move or resize a rectangle in its parent: a rectangle's
+    /// setter, a canvas resized, a rectangle attached, an object reparented. Rectangles keep their
+    /// size and anchor point for the version they were worked out at, so an unchanged layout costs
+    /// a comparison per element and frame instead of a walk up to the canvas.
+    /// </summary>
+    internal long LayoutVersion { get; private set; } = 1;
+
     /// <summary>The input field being typed into, if any.</summary>
     public InputField? Focused { get; private set; }
 
@@ -51,6 +59,8 @@ public sealed class UiSystem
     {
         if (Focused == field) Focused = null;
     }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
@@ -139,13 +149,18 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>Rectangles are brought in step on the way down, so each graphic's test needs no walk up to the canvas.</summary>
     private static Graphic? RaycastTree(Transform t, Vector2 screen)
     {
         SceneObject o = t.Object;
         if (!o.ActiveInHierarchy) return null;
         IReadOnlyList<Component> components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is CanvasGroup { IsLive: true, BlocksRaycasts: false }) return null;
+        {
+            Component c = components[i];
+            if (c is RectTransform rect) rect.Sync();
+            else if (c is CanvasGroup { IsLive: true, BlocksRaycasts: false }) return null;
+        }
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             Graphic? hit = RaycastTree(t.GetChild(i), screen);

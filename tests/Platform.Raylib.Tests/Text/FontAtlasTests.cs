@@ -23,6 +23,22 @@ public sealed class FontAtlasTests
     }
 
     [Fact]
+    public void AStringAlreadyUsedInOneFontStillBringsItsCodePointsToAnother()
+    {
+        using var atlases = new FontAtlases(withTextures: false);
+        string caption = "得分";
+        float width = atlases.Measure(Ui, caption, 32f).X;
+        var other = new FontAsset("other", TestContent.GameFont);
+        atlases.Measure(other, "Score", 32f);
+        Assert.Equal(2, atlases.Loads);
+        // The same string instance, known for the first font only: the second font's atlas must gain its glyphs.
+        Assert.Equal(width, atlases.Measure(other, caption, 32f).X);
+        Assert.Equal(3, atlases.Loads);
+        Assert.Equal(width, atlases.Measure(Ui, new string(caption), 32f).X);
+        Assert.Equal(3, atlases.Loads);
+    }
+
+    [Fact]
     public void TheRealFontIsProportionalAndScalesWithTheSize()
     {
         using var measurer = new RaylibTextMeasurer();

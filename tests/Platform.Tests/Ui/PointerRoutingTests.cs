@@ -84,6 +84,36 @@ public sealed class PointerRoutingTests
         Assert.True(ui.Game.Engine.Ui.PointerOverUi);
     }
 
+    public static TheoryData<string, Action<UiScene>> Changes => new()
+    {
+        { "moved by game code", ui => ui.Game.Object("Canvas/upper").Transform.LocalPosition += new Vector3(400, 0, 0) },
+        { "resized", ui => ui.Get<RectTransform>("Canvas/upper").SizeDelta = new(100, 100) },
+        { "turned", ui => ui.Game.Object("Canvas/upper").Transform.LocalRotation = 45 },
+        { "no longer a target", ui => ui.Get<Image>("Canvas/upper").RaycastTarget = false },
+        { "deactivated", ui => ui.Game.Object("Canvas/upper").SetActive(false) },
+        { "window resized", ui => ui.Backend.ScreenSize = new(1280, 720) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_still_pointer_follows_the_element_that_changed_under_it(string change, Action<UiScene> apply)
+    {
+        // Near a corner of the upper square, away from the lower one.
+        var at = new Vector2(1240, 700);
+        using var ui = new UiScene(Scene());
+        var seen = new List<(string, PointerData)>();
+        Listen(ui, "Canvas/upper", seen);
+        Listen(ui, "Canvas/lower", seen);
+        Move(ui, at);
+        Assert.True(ui.Game.Engine.Ui.PointerOverUi);
+
+        apply(ui);
+        ui.Step();
+        Assert.False(ui.Game.Engine.Ui.PointerOverUi, change);
+        Press(ui, at);
+        Assert.Empty(seen);
+    }
+
     private static void Listen(UiScene ui, string path, List<(string, PointerData)> seen)
     {
         string name = path[(path.LastIndexOf('/') + 1)..];
