@@ -16,6 +16,7 @@ public sealed class Canvas : Component
     private Vector2 _screen = Unknown;
     private Vector2 _referenceResolution = new(1920f, 1080f);
     private float _matchWidthOrHeight = 0.5f;
+    private int _sortOrder;
 
     public Vector2 ReferenceResolution
     {
@@ -30,7 +31,16 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Canvases with a higher order draw later, on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (IsLive) Engine.Current.Ui.TargetsChanged();
+        }
+    }
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor { get; private set; } = 1f;

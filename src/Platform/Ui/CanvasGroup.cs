@@ -4,6 +4,8 @@ namespace TightSpot.Platform;
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
+    private UiSystem? _ui;
 
     public float Alpha
     {
@@ -11,5 +13,20 @@ public sealed class CanvasGroup : Component
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            _ui?.TargetsChanged();
+        }
+    }
+
+    protected internal override void OnAttached() => _ui = Engine.Current.Ui;
+
+    protected internal override void OnBecameLive() => _ui!.TargetsChanged();
+
+    protected internal override void OnBecameDead() => _ui!.TargetsChanged();
 }

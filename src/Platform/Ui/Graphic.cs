@@ -15,11 +15,22 @@ public abstract class Graphic : Component
     private float _fadeDuration;
     private float _fadeElapsed;
     private bool _fadeUnscaled;
+    private bool _raycastTarget = true;
+    private UiSystem? _ui;
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether pointers can land on it; a graphic that is not a target lets them through.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            _ui?.TargetsChanged();
+        }
+    }
 
     /// <summary>The element's own alpha, multiplied into its children too. Setting it ends a cross-fade.</summary>
     public float Alpha
@@ -90,6 +101,11 @@ public abstract class Graphic : Component
 
     protected internal override void OnAttached()
     {
+        _ui = Engine.Current.Ui;
         RectTransform = Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
     }
+
+    protected internal override void OnBecameLive() => _ui!.TargetsChanged();
+
+    protected internal override void OnBecameDead() => _ui!.TargetsChanged();
 }

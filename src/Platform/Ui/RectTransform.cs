@@ -10,7 +10,7 @@ namespace TightSpot.Platform;
 /// the pivot relative to the parent's pivot), so rotation and scale of the transform apply, and
 /// moving the transform directly keeps working after the window changes size.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IWorldPoseObserver
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -175,8 +175,13 @@ public sealed class RectTransform : Component
         _ui = Engine.Current.Ui;
         // Rectangles beneath may have been measured without this one.
         _ui.LayoutChanged();
+        Transform.AddObserver(this);
         Sync();
     }
+
+    protected internal override void OnDetached() => Transform.RemoveObserver(this);
+
+    void IWorldPoseObserver.WorldPoseChanged() => _ui!.TargetsChanged();
 
     /// <summary>
     /// Works out the parent's rectangle and the size again if the layout moved since the last time.

@@ -25,7 +25,8 @@ public sealed class Text : Graphic
     private FontAsset? _laidOutFont;
     private int _builds;
     private Placement _placedFor;
-    private Vector2[] _placed = [];
+    private PlacedLine[] _placed = [];
+    private int _placedCount;
     private float _placedSize;
 
     /// <summary>The text shown.</summary>
@@ -97,26 +98,26 @@ public sealed class Text : Graphic
         Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
         var placement = new Placement(RectTransform.Rect, Alignment, _builds, origin, rotation, scale);
         if (placement != _placedFor) Place(placement);
-        List<string> lines = _layout.Lines;
-        Vector2[] placed = _placed;
+        PlacedLine[] placed = _placed;
         FontAsset font = _laidOutFont!;
-        for (int i = 0; i < lines.Count; i++)
-            if (lines[i].Length > 0) backend.DrawText(font, lines[i], placed[i], _placedSize, color);
+        for (int i = 0; i < _placedCount; i++) backend.DrawText(font, placed[i].Line, placed[i].TopLeft, _placedSize, color);
     }
 
-    /// <summary>Works out the lines' screen corners and pixel size for a rectangle and pose.</summary>
+    /// <summary>Works out the non-empty lines' screen corners and the pixel size for a rectangle and pose.</summary>
     private void Place(in Placement p)
     {
         _placedFor = p;
         // Whole pixel sizes, so the backend keeps one glyph atlas per size, not one per window width.
         _placedSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(p.Scale.Y)));
-        int count = _layout.Lines.Count;
-        if (_placed.Length < count) _placed = new Vector2[count];
-        for (int i = 0; i < count; i++)
+        List<string> lines = _layout.Lines;
+        if (_placed.Length < lines.Count) _placed = new PlacedLine[lines.Count];
+        _placedCount = 0;
+        for (int i = 0; i < lines.Count; i++)
         {
+            if (lines[i].Length == 0) continue;
             Vector2 local = LineTopLeft(p.Rect, i);
             Vector3 at = Transform.TransformPoint(new Vector3(local, 0f), p.Origin, p.Rotation, p.Scale);
-            _placed[i] = new Vector2(at.X, at.Y);
+            _placed[_placedCount++] = new PlacedLine(lines[i], new Vector2(at.X, at.Y));
         }
     }
 
@@ -160,5 +161,8 @@ public sealed class Text : Graphic
     }
 
     /// <summary>What the lines' screen corners were worked out for: the layout built, the rectangle, the alignment, the world pose.</summary>
+    /// <summary>A line to draw and its top-left corner on the screen; drawing reads these alone.</summary>
+    private readonly record struct PlacedLine(string Line, Vector2 TopLeft);
+
     private readonly record struct Placement(RectF Rect, TextAlignment Alignment, int Builds, Vector3 Origin, float Rotation, Vector3 Scale);
 }

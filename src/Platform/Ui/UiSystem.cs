@@ -18,6 +18,9 @@ public sealed class UiSystem
     private readonly PointerTrack _mouse = new() { Id = PointerData.MouseId };
     private readonly List<PointerTrack> _touches = new();
     private FontAsset? _defaultFont;
+    private long _targetsVersion = 1;
+    private HoverKey _hoverFor;
+    private Graphic? _hoverHit;
 
     /// <summary>
     /// Whether the UI has the pointer this frame: the mouse is over a raycast target, or a pointer
@@ -62,8 +65,25 @@ public sealed class UiSystem
 
     internal void LayoutChanged() => LayoutVersion++;
 
-    internal void AddCanvas(Canvas canvas) => _canvases.Add(canvas);
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    /// <summary>
+    /// Something besides the layout that decides which graphic a still pointer is over changed: a
+    /// rectangle's world pose (told by its transform), a graphic or group coming or going, a target
+    /// or blocking flag, the canvases or their order.
+    /// </summary>
+    internal void TargetsChanged() => _targetsVersion++;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        TargetsChanged();
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        TargetsChanged();
+    }
+
     internal void AddButton(Button button) => _buttons.Add(button);
     internal void RemoveButton(Button button) => _buttons.Remove(button);
     internal void AddFade(Graphic graphic) => _fades.Add(graphic);
@@ -74,7 +94,7 @@ public sealed class UiSystem
         SortCanvases();
         Track(_mouse, input.GetMouseButton(0), input.MousePosition);
         TrackTouches(input.Snapshot.Touches);
-        Graphic? underMouse = Raycast(input.MousePosition);
+        Graphic? underMouse = Hover(input.MousePosition);
         SceneObject? hovered = underMouse == null ? null : HandlerOf(underMouse.Object);
         bool captured = underMouse != null || _mouse.OverUi;
         for (int i = 0; i < _touches.Count; i++) captured |= _touches[i].OverUi;
@@ -136,6 +156,23 @@ public sealed class UiSystem
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.IsLive) g.Draw(backend, alpha);
         for (int i = 0; i < t.ChildCount; i++) DrawTree(backend, t.GetChild(i), alpha);
+    }
+
+    /// <summary>
+    /// The raycast for the mouse, done again only when the mouse moved or something it depends on
+    /// changed. Graphics above the last hit had their poses read by it, so their transforms tell of
+    /// any move; graphics below it cannot take the pointer while nothing above changes.
+    /// </summary>
+    private Graphic? Hover(Vector2 screen)
+    {
+        // The window's size is the one input nothing tells of: a canvas following it tells the rest.
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].Refresh();
+        var key = new HoverKey(screen, LayoutVersion, _targetsVersion);
+        if (key == _hoverFor) return _hoverHit;
+        _hoverHit = Raycast(screen);
+        // The key from before: whatever the raycast's own syncing changed is looked at again next frame.
+        _hoverFor = key;
+        return _hoverHit;
     }
 
     /// <summary>The topmost raycast-target graphic at a screen point.</summary>
@@ -282,6 +319,8 @@ public sealed class UiSystem
 
     /// <summary>By sort order, canvases of equal order keeping the order they came in.</summary>
     private void SortCanvases() => StableSort.ByKey(_canvases, static c => c.SortOrder);
+
+    private readonly record struct HoverKey(Vector2 Screen, long Layout, long Targets);
 
     private sealed class PointerTrack
     {

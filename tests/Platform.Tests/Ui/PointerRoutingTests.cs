@@ -84,19 +84,22 @@ public sealed class PointerRoutingTests
         Assert.True(ui.Game.Engine.Ui.PointerOverUi);
     }
 
-    public static TheoryData<string, Action<UiScene>> Changes => new()
+    public static TheoryData<string, Action<UiScene>, bool> Changes => new()
     {
-        { "moved by game code", ui => ui.Game.Object("Canvas/upper").Transform.LocalPosition += new Vector3(400, 0, 0) },
-        { "resized", ui => ui.Get<RectTransform>("Canvas/upper").SizeDelta = new(100, 100) },
-        { "turned", ui => ui.Game.Object("Canvas/upper").Transform.LocalRotation = 45 },
-        { "no longer a target", ui => ui.Get<Image>("Canvas/upper").RaycastTarget = false },
-        { "deactivated", ui => ui.Game.Object("Canvas/upper").SetActive(false) },
-        { "window resized", ui => ui.Backend.ScreenSize = new(1280, 720) },
+        { "moved by game code", ui => Upper(ui).LocalPosition += new Vector3(400, 0, 0), false },
+        { "moved away and back", ui => { Upper(ui).LocalPosition += new Vector3(400, 0, 0); ui.Step(); Upper(ui).LocalPosition -= new Vector3(400, 0, 0); }, true },
+        { "resized", ui => ui.Get<RectTransform>("Canvas/upper").SizeDelta = new(100, 100), false },
+        { "turned", ui => Upper(ui).LocalRotation = 45, false },
+        { "no longer a target", ui => ui.Get<Image>("Canvas/upper").RaycastTarget = false, false },
+        { "disabled", ui => ui.Get<Image>("Canvas/upper").Enabled = false, false },
+        { "deactivated", ui => ui.Game.Object("Canvas/upper").SetActive(false), false },
+        { "group stops blocking", ui => { var g = ui.Game.Object("Canvas/upper").AddComponent<CanvasGroup>(); ui.Step(); g.BlocksRaycasts = false; }, false },
+        { "window resized", ui => ui.Backend.ScreenSize = new(1280, 720), false },
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_still_pointer_follows_the_element_that_changed_under_it(string change, Action<UiScene> apply)
+    public void A_still_pointer_follows_the_element_that_changed_under_it(string change, Action<UiScene> apply, bool overAfter)
     {
         // Near a corner of the upper square, away from the lower one.
         var at = new Vector2(1240, 700);
@@ -109,10 +112,30 @@ public sealed class PointerRoutingTests
 
         apply(ui);
         ui.Step();
-        Assert.False(ui.Game.Engine.Ui.PointerOverUi, change);
+        Assert.True(overAfter == ui.Game.Engine.Ui.PointerOverUi, change);
         Press(ui, at);
-        Assert.Empty(seen);
+        Assert.Equal(overAfter ? ["upper Press"] : [], seen.Select(s => s.Item1));
     }
+
+    [Fact]
+    public void A_still_pointer_leaves_a_child_whose_parent_moves_away()
+    {
+        // Only the badge in the upper square's corner is a target under the pointer.
+        const string badge = """
+            , "children": [ { "name": "badge", "components": [ { "type": "RectTransform", "AnchoredPosition": [150, 150], "SizeDelta": [100, 100] }, { "type": "Image" } ] } ]
+            """;
+        using var ui = new UiScene(Scene(upperExtra: ", \"RaycastTarget\": false", upperChildren: badge));
+        Move(ui, new Vector2(1240, 700));
+        Assert.True(ui.Game.Engine.Ui.PointerOverUi);
+        Upper(ui).LocalPosition += new Vector3(0, -300, 0);
+        ui.Step();
+        Assert.False(ui.Game.Engine.Ui.PointerOverUi);
+        Upper(ui).LocalPosition += new Vector3(0, 300, 0);
+        ui.Step();
+        Assert.True(ui.Game.Engine.Ui.PointerOverUi);
+    }
+
+    private static Transform Upper(UiScene ui) => ui.Game.Object("Canvas/upper").Transform;
 
     private static void Listen(UiScene ui, string path, List<(string, PointerData)> seen)
     {
