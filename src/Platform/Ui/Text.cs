@@ -160,9 +160,9 @@ public sealed class Text : Graphic
         _dirty = true;
     }
 
-    /// <summary>What the lines' screen corners were worked out for: the layout built, the rectangle, the alignment, the world pose.</summary>
     /// <summary>A line to draw and its top-left corner on the screen; drawing reads these alone.</summary>
     private readonly record struct PlacedLine(string Line, Vector2 TopLeft);
 
+    /// <summary>What the lines' screen corners were worked out for: the layout built, the rectangle, the alignment, the world pose.</summary>
     private readonly record struct Placement(RectF Rect, TextAlignment Alignment, int Builds, Vector3 Origin, float Rotation, Vector3 Scale);
 }
