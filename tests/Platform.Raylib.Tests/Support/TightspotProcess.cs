@@ -9,6 +9,13 @@ internal static class TightspotProcess
 
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using Running running = Start(args, environment);
+        return running.Finish(TimeSpan.FromSeconds(60));
+    }
+
+    /// <summary>Starts the program and leaves it running, for a test that acts on it meanwhile.</summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -21,14 +28,39 @@ internal static class TightspotProcess
             foreach ((string name, string? value) in environment)
                 if (value == null) start.Environment.Remove(name);
                 else start.Environment[name] = value;
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        return new Running(Process.Start(start)!, string.Join(' ', args));
+    }
+
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _args;
+        private readonly Task<string> _output;
+        private readonly Task<string> _errors;
+
+        public Running(Process process, string args)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"tightspot {string.Join(' ', args)} did not finish in a minute");
+            _process = process;
+            _args = args;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errors = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+
+        /// <summary>Waits for the program to end by itself; one that does not is killed and fails the test.</summary>
+        public Result Finish(TimeSpan limit)
+        {
+            if (!_process.WaitForExit(limit))
+            {
+                _process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"tightspot {_args} did not finish in {limit.TotalSeconds:0} s");
+            }
+            return new Result(_process.ExitCode, _output.Result, _errors.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
     }
 }

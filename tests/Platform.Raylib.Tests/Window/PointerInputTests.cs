@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace TightSpot.Platform.Raylib.Tests;
@@ -32,11 +31,11 @@ public sealed class PointerInputTests : IDisposable
     public void TheButtonUnderTheMouseIsTheOneThatHovers()
     {
         using PrivateDisplay display = PrivateDisplay.Start(1280, 720);
-        Assert.True(Xdotool(display, "getdisplaygeometry", out string geometry));
+        Assert.True(Xdotool.Run(display, "getdisplaygeometry", out string geometry));
         // The window opens centred on the screen; the upper button's centre is at (320, 90) in it.
         int[] screen = geometry.Split(' ').Select(int.Parse).ToArray();
         int left = (screen[0] - Width) / 2, top = (screen[1] - Height) / 2;
-        Assert.True(Xdotool(display, $"mousemove {left + 320} {top + 90}", out _));
+        Assert.True(Xdotool.Run(display, $"mousemove {left + 320} {top + 90}", out _));
 
         string shot = Path.Combine(_content.Root, "pointer.png");
         TightspotProcess.Result run = TightspotProcess.Run(
@@ -47,16 +46,6 @@ public sealed class PointerInputTests : IDisposable
         (byte, byte, byte) At(int x, int y) => (image.Data[(y * Width + x) * 4], image.Data[(y * Width + x) * 4 + 1], image.Data[(y * Width + x) * 4 + 2]);
         Assert.Equal(((byte)255, (byte)0, (byte)255), At(320, 90));
         Assert.Equal(((byte)255, (byte)255, (byte)255), At(320, 270));
-    }
-
-    private static bool Xdotool(PrivateDisplay display, string args, out string output)
-    {
-        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = display.Name;
-        using Process process = Process.Start(start)!;
-        output = process.StandardOutput.ReadToEnd().Trim();
-        process.WaitForExit();
-        return process.ExitCode == 0;
     }
 
     public void Dispose() => _content.Dispose();
