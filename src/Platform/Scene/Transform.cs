@@ -181,6 +181,8 @@ public sealed class Transform
             _localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
             _localRotation = parent == null ? worldRotation : worldRotation - parent.Rotation;
         }
+        // Stale before the hierarchy is told: hooks it runs (an object activated by its new parent) read poses.
+        MarkPoseStale();
         Object.OnParentChanged();
         NotifyMoved();
     }
