@@ -80,7 +80,7 @@ public sealed class Engine : IDisposable
         Audio.Update(Clock.UnscaledDeltaTime);
         World.RemoveDestroyed();
         World.Hooks.Compact();
-        Prefs.Flush();
+        Prefs.FlushAtFrameEnd(Clock.UnscaledTime);
     }
 
     private void RunFixedSteps()

@@ -11,9 +11,12 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class PreferencesStore
 {
+    private const double RetryAfterFailure = 1.0;
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
     private bool _saveFailing;
+    private double _lastFailedAt;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
     public PreferencesStore(string filePath, EngineLog log)
@@ -90,6 +93,17 @@ public sealed class PreferencesStore
             _saveFailing = false;
             _log.Debug("preferences saved again to " + LogText.Quote(FilePath));
         }
+    }
+
+    /// <summary>
+    /// The flush at the end of each frame: while saving fails (a read-only data folder), it tries
+    /// again once a second of real time rather than rewriting the whole store every frame.
+    /// </summary>
+    internal void FlushAtFrameEnd(double realTime)
+    {
+        if (_saveFailing && realTime - _lastFailedAt < RetryAfterFailure) return;
+        Flush();
+        if (_saveFailing) _lastFailedAt = realTime;
     }
 
     private bool TryGet(string key, PrefKind kind, out PrefValue value)

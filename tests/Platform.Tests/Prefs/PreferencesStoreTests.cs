@@ -266,6 +266,23 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void While_saving_fails_the_frame_end_flush_tries_again_only_once_a_second()
+    {
+        string blocker = _dir.File("blocked");
+        File.WriteAllText(blocker, "not a directory");
+        var store = new PreferencesStore(Path.Combine(blocker, "prefs.json"), _log);
+        store.SetInt("coins", 5);
+        store.FlushAtFrameEnd(10.0);
+        File.Delete(blocker);
+
+        store.FlushAtFrameEnd(10.5);
+        Assert.True(store.IsDirty);
+        store.FlushAtFrameEnd(11.0);
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, new PreferencesStore(Path.Combine(blocker, "prefs.json"), _log).GetInt("coins"));
+    }
+
+    [Fact]
     public void Keys_and_texts_that_cannot_be_saved_faithfully_are_refused()
     {
         var store = Open();
