@@ -77,8 +77,10 @@ public sealed class World
         if (obj.Transform.Parent == null) _roots.Add(obj);
     }
 
+    // A destroyed object has left the indexes for good: renaming it or adding to it must not bring it back.
     internal void RegisterComponent(Component component)
     {
+        if (component.Object.IsDestroyed) return;
         foreach (Type t in IndexedTypes.GetOrAdd(component.GetType(), TypesToIndex))
         {
             if (!_byType.TryGetValue(t, out List<Component>? list)) _byType[t] = list = new List<Component>();
@@ -88,12 +90,14 @@ public sealed class World
 
     internal void Rename(SceneObject obj, string oldName, string newName)
     {
+        if (obj.IsDestroyed) return;
         Remove(_byName, oldName, obj);
         Add(_byName, newName, obj);
     }
 
     internal void Retag(SceneObject obj, string oldTag, string newTag)
     {
+        if (obj.IsDestroyed) return;
         Remove(_byTag, oldTag, obj);
         Add(_byTag, newTag, obj);
     }

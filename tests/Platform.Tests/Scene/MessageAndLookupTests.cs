@@ -88,6 +88,28 @@ public class MessageAndLookupTests
         Assert.Null(SceneObject.FindWithTag("MainCamera"));
     }
 
+    [Fact]
+    public void A_destroyed_object_renamed_retagged_or_added_to_stays_out_of_the_lookups()
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        SceneObject cam = game.Object("cam");
+        SceneObject.Destroy(cam);
+        game.Step();
+
+        cam.Name = "again";
+        cam.Tag = "enemy";
+        cam.AddComponent<Listener>();
+
+        Assert.Null(SceneObject.Find("again"));
+        var enemies = new List<SceneObject>();
+        SceneObject.FindAllWithTag("enemy", enemies);
+        Assert.DoesNotContain(cam, enemies);
+        var found = new List<Listener>();
+        SceneObject.FindAll(found);
+        Assert.DoesNotContain(found, l => l.Object == cam);
+    }
+
     [Theory]
     [InlineData("holder", "holder/deep/leaf")]
     [InlineData("holder/deep", "holder/deep")]
