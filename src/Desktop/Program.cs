@@ -12,30 +12,31 @@ internal static class Program
     private static int Run(GameOptions options)
     {
         if (options.Problem() is string problem) return UsageError(problem);
-        EngineOptions engineOptions;
+        // Content and the data folder come from outside: a damaged build list or a folder that
+        // cannot be used is a message and exit code 1, not a crash.
         try
         {
             string contentRoot = options.Content != null ? Path.GetFullPath(options.Content) : ContentRoot.Find();
             if (!File.Exists(Path.Combine(contentRoot, "build.json"))) return UsageError($"{contentRoot} holds no game content (no build.json)");
-            engineOptions = new EngineOptions
+            string? named = options.Scene ?? options.Autoplay;
+            if (named != null && !BuildSettings.Read(contentRoot).Scenes.Contains(named))
+                return UsageError($"there is no scene named '{named}'");
+            var engineOptions = new EngineOptions
             {
                 ContentRoot = contentRoot,
                 DataDirectory = options.DataDir ?? DataDirectory.Default,
                 Seed = options.Seed,
                 ComponentAssemblies = [GameAssembly.Reference],
+                NativeHost = DesktopHost.FromCommandLine(options),
             };
-            engineOptions = engineOptions with { NativeHost = DesktopHost.FromCommandLine(options) };
+            if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
+            return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException)
         {
             Console.Error.WriteLine($"tightspot: {e.Message}");
             return 1;
         }
-        string? named = options.Scene ?? options.Autoplay;
-        if (named != null && !BuildSettings.Read(engineOptions.ContentRoot).Scenes.Contains(named))
-            return UsageError($"there is no scene named '{named}'");
-        if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
-        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
     }
 
     private static int RunHeadless(GameOptions options, EngineOptions engineOptions)

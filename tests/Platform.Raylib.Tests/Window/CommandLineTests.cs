@@ -39,6 +39,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("no build.json", run.Errors);
     }
 
+    [Fact]
+    public void AnUnusableDataFolderOrDamagedContentIsAMessageAndExitOneNotACrash()
+    {
+        string notAFolder = Path.Combine(_content.Root, "a-file");
+        File.WriteAllText(notAFolder, "");
+        TightspotProcess.Result unusable = TightspotProcess.Run(["--content", _content.Folder, "--data-dir", notAFolder, "--headless", "--frames", "1"]);
+        Assert.Equal(1, unusable.ExitCode);
+        Assert.StartsWith("tightspot: ", unusable.Errors);
+        Assert.DoesNotContain("Unhandled", unusable.Errors);
+
+        File.WriteAllText(Path.Combine(_content.Folder, "build.json"), "{ \"scenes\": [");
+        TightspotProcess.Result damaged = TightspotProcess.Run(["--content", _content.Folder, "--data-dir", _content.DataFolder, "--headless", "--frames", "1"]);
+        Assert.Equal(1, damaged.ExitCode);
+        Assert.Contains("not valid JSON", damaged.Errors);
+        Assert.DoesNotContain("Unhandled", damaged.Errors);
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":4321", "cannot open X display ':4321'")]
