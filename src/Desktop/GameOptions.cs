@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using TightSpot.Desktop.Host;
+using TightSpot.Platform.Raylib;
 
 namespace TightSpot.Desktop;
 
@@ -7,16 +9,16 @@ namespace TightSpot.Desktop;
 internal sealed record GameOptions
 {
     public const int UsageError = 2;
-    public const int DefaultWidth = 1280, DefaultHeight = 720;
-    private const int MinSide = 160, MaxSide = 16384;
+    private const int MinSide = WindowSettings.MinSide, MaxSide = 16384;
+    private const string DefaultAds = "fill";
 
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
-    public string Channel { get; init; } = "xiaomi";
-    public string Ads { get; init; } = "fill";
+    public string Channel { get; init; } = HostSettings.DefaultChannel;
+    public string Ads { get; init; } = DefaultAds;
     public string? HostLog { get; init; }
     public string? Window { get; init; }
     public bool Fullscreen { get; init; }
@@ -30,10 +32,10 @@ internal sealed record GameOptions
     private static readonly Option<string?> SceneOption = new("--scene") { Description = "Start in this scene instead of the first one" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Keep preferences and the log in this folder" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed the game's random generator" };
-    private static readonly Option<string> ChannelOption = new("--channel") { Description = "The store channel the desktop host reports (default xiaomi)", DefaultValueFactory = _ => "xiaomi" };
-    private static readonly Option<string> AdsOption = AdsChoices(new("--ads") { Description = "fill: adverts show; nofill: every advert fails; off: no native host (default fill)", DefaultValueFactory = _ => "fill" });
+    private static readonly Option<string> ChannelOption = new("--channel") { Description = $"The store channel the desktop host reports (default {HostSettings.DefaultChannel})", DefaultValueFactory = _ => HostSettings.DefaultChannel };
+    private static readonly Option<string> AdsOption = AdsChoices(new("--ads") { Description = $"fill: adverts show; nofill: every advert fails; off: no native host (default {DefaultAds})", DefaultValueFactory = _ => DefaultAds });
     private static readonly Option<string?> HostLogOption = new("--host-log") { Description = "Append every host call and callback to this file" };
-    private static readonly Option<string?> WindowOption = new("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 1280x720)" };
+    private static readonly Option<string?> WindowOption = new("--window") { Description = $"Window size in pixels, WIDTHxHEIGHT (default {WindowSettings.DefaultWidth}x{WindowSettings.DefaultHeight})" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of frame --at-frame (default 1) to this file" };
     private static readonly Option<int?> AtFrameOption = new("--at-frame") { Description = "The frame --screenshot saves, counted from 1" };
@@ -83,7 +85,7 @@ internal sealed record GameOptions
     }
 
     /// <summary>The window size asked for; call after <see cref="Problem"/> found none.</summary>
-    public (int Width, int Height) WindowSize => Window == null ? (DefaultWidth, DefaultHeight) : ParseSize(Window)!.Value;
+    public (int Width, int Height) WindowSize => Window == null ? (WindowSettings.DefaultWidth, WindowSettings.DefaultHeight) : ParseSize(Window)!.Value;
 
     /// <summary>What is wrong with the values together, or null when they make sense.</summary>
     public string? Problem()

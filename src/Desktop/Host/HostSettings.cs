@@ -13,7 +13,9 @@ internal enum AdFill
 /// <summary>How the desktop host behaves: its store channel, its fill, and whether anyone can click.</summary>
 internal sealed record HostSettings
 {
-    public string Channel { get; init; } = "xiaomi";
+    public const string DefaultChannel = "xiaomi";
+
+    public string Channel { get; init; } = DefaultChannel;
 
     public AdFill Fill { get; init; } = AdFill.Fill;
 

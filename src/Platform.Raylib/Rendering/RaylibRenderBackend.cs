@@ -18,7 +18,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly FontAtlases _fonts = new(withTextures: true);
     private Vector4[] _clips = new Vector4[8];
     private int _clipDepth;
-    private float _height;
     private string? _screenshotFile;
 
     /// <summary>Only <see cref="RaylibWindow"/> makes one, once the window is open.</summary>
@@ -26,9 +25,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>Read once a frame: culling and layout ask for it per quad, and it only changes as events are polled.</summary>
     public Vector2 ScreenSize { get; private set; }
-
-    /// <summary>Frames ended so far: lets the window loop see whether the engine drew this frame.</summary>
-    public long FramesEnded { get; private set; }
 
     /// <summary>The last screenshot's outcome: null until one was taken.</summary>
     public bool? ScreenshotSaved { get; private set; }
@@ -47,7 +43,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     internal void Resized()
     {
         ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
-        _height = ScreenSize.Y;
     }
 
     public void EndFrame()
@@ -61,12 +56,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         SwapScreenBuffer();
         _fonts.ReleaseRetired();
         _textures.EndFrame();
-        FramesEnded++;
     }
 
     public void DrawQuad(Sprite? sprite, Vector4 source, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees, Color tint)
     {
-        var dest = new Rectangle(position.X, _height - position.Y, size.X, size.Y);
+        var dest = new Rectangle(position.X, ScreenSize.Y - position.Y, size.X, size.Y);
         var origin = new Vector2(pivot.X * size.X, (1f - pivot.Y) * size.Y);
         if (sprite == null)
         {
@@ -79,7 +73,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color) =>
         // Whole pixels keep the glyphs crisp.
-        _fonts.Draw(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(_height - topLeft.Y)), pixelSize, ColorConvert.ToRaylib(color));
+        _fonts.Draw(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y)), pixelSize, ColorConvert.ToRaylib(color));
 
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => _fonts.Measure(font, text, pixelSize);
 
@@ -108,8 +102,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void Scissor(Vector4 rect)
     {
-        int x = (int)MathF.Floor(rect.X), top = (int)MathF.Floor(_height - (rect.Y + rect.W));
-        int right = (int)MathF.Ceiling(rect.X + rect.Z), bottom = (int)MathF.Ceiling(_height - rect.Y);
+        int x = (int)MathF.Floor(rect.X), top = (int)MathF.Floor(ScreenSize.Y - (rect.Y + rect.W));
+        int right = (int)MathF.Ceiling(rect.X + rect.Z), bottom = (int)MathF.Ceiling(ScreenSize.Y - rect.Y);
         BeginScissorMode(x, top, Math.Max(0, right - x), Math.Max(0, bottom - top));
     }
 

@@ -12,8 +12,6 @@ namespace TightSpot.Platform.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
-    private const int MinSide = 160;
-
     private readonly double _targetFrameSeconds;
     private long _frameStart;
     private bool _fresh = true;
@@ -47,7 +45,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinSide, MinSide);
+        SetWindowMinSize(WindowSettings.MinSide, WindowSettings.MinSide);
         if (settings.IconFile != null && File.Exists(settings.IconFile))
         {
             RlImage icon = LoadImage(settings.IconFile);

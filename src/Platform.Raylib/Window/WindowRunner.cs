@@ -42,14 +42,7 @@ public static class WindowRunner
             frame++;
             bool shoot = settings.ScreenshotFile != null && frame == settings.ScreenshotFrame;
             if (shoot) renderer.RequestScreenshot(Path.GetFullPath(settings.ScreenshotFile!));
-            long ended = renderer.FramesEnded;
             engine.RunFrame(seconds);
-            // A frame in which nothing asked to draw still shows (and clears) the window.
-            if (renderer.FramesEnded == ended)
-            {
-                renderer.BeginFrame(Color.Black);
-                renderer.EndFrame();
-            }
             if (shoot && renderer.ScreenshotSaved != true)
             {
                 reportError($"the screenshot could not be saved to {settings.ScreenshotFile}");

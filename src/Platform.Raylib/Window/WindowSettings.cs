@@ -3,8 +3,13 @@ namespace TightSpot.Platform.Raylib;
 /// <summary>How the game's window opens and how long it runs.</summary>
 public sealed record WindowSettings
 {
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>The smallest side the window can be made, so the layout always has room.</summary>
+    public const int MinSide = 160;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Tight Spot";
 
