@@ -25,6 +25,9 @@ public sealed class AndroidBridge : IHostMessages
 
     public bool IsAndroid => _host != null;
 
+    /// <summary>The host's activity, which starts intents and takes the app's own calls; none off Android.</summary>
+    public NativeObject? CurrentActivity() => Class(PlayerClass)?.GetStaticObject("currentActivity");
+
     /// <summary>The native class of that name; none off Android, and none with one error line when the host has no such class.</summary>
     public NativeClass? Class(string name)
     {

@@ -171,14 +171,14 @@ public sealed partial class AdsMgr : Behaviour
     public void ShowPay(string productName, string productDesc, int amount, int param)
     {
         if (!Application.IsAndroid) return;
-        CurrentActivity()?.Call("pay", productName, productDesc, amount, param);
+        Engine.Current.Android.CurrentActivity()?.Call("pay", productName, productDesc, amount, param);
     }
 
     /// <summary>Real-name verification through the host's activity, fetched afresh; only on Android.</summary>
     public void RealName()
     {
         if (!Application.IsAndroid) return;
-        CurrentActivity()?.Call("verified");
+        Engine.Current.Android.CurrentActivity()?.Call("verified");
     }
 
     public void Jump(int type)
@@ -203,9 +203,6 @@ public sealed partial class AdsMgr : Behaviour
     {
         if (!isDemoAPK && isUpdateToQuit && Input.BackKeyDown) Quit();
     }
-
-    private static NativeObject? CurrentActivity() =>
-        Engine.Current.Android.Class(AndroidBridge.PlayerClass)?.GetStaticObject("currentActivity");
 
     private static string Bool(bool value) => value ? "True" : "False";
 

@@ -9,10 +9,16 @@ internal sealed class KeyPress
 
     public Edge Update(Key[] keys)
     {
-        bool held = false;
-        for (int i = 0; i < keys.Length; i++) held |= Input.GetKey(keys[i]);
+        bool held = AnyHeld(keys);
         if (held == _held) return Edge.None;
         _held = held;
         return held ? Edge.Down : Edge.Up;
+    }
+
+    public static bool AnyHeld(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (Input.GetKey(keys[i])) return true;
+        return false;
     }
 }

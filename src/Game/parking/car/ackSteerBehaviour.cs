@@ -79,7 +79,7 @@ public sealed class ackSteerBehaviour : Behaviour
         else
         {
             _carblinker?.SetActive(false);
-            _zRotation = MathF.Abs(s) > MathF.Abs(_zRotation) ? 0f : _zRotation - MathF.Sign(_zRotation) * s;
+            _zRotation = Numeric.TowardZero(_zRotation, s);
         }
         // A straight wheel rolls with the car, so it carries none of its own sideways slip.
         if (Numeric.Approximately(_zRotation, 0f) && _rigidbody != null && _carBody != null) _rigidbody.Velocity = _carBody.Velocity;

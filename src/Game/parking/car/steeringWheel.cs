@@ -68,15 +68,14 @@ public sealed class steeringWheel : Behaviour
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        int keys = (Held(rightKeys) ? 1 : 0) - (Held(leftKeys) ? 1 : 0);
+        int keys = (KeyPress.AnyHeld(rightKeys) ? 1 : 0) - (KeyPress.AnyHeld(leftKeys) ? 1 : 0);
         if (!wheelBeingHeld && keys != 0)
         {
             wheelAngle = Numeric.Clamp(wheelAngle + keys * keyTurnSpeed * dt, -maximumSteeringAngle, maximumSteeringAngle);
         }
         else if (!wheelBeingHeld && !Numeric.Approximately(wheelAngle, 0f))
         {
-            float step = wheelReleasedSpeed * dt;
-            wheelAngle = MathF.Abs(step) > MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.Sign(wheelAngle) * step;
+            wheelAngle = Numeric.TowardZero(wheelAngle, wheelReleasedSpeed * dt);
         }
         if (rectT != null) rectT.Transform.LocalRotation = -wheelAngle;
     }
@@ -108,12 +107,5 @@ public sealed class steeringWheel : Behaviour
         float length = d.Length();
         if (length < 1e-15f) return 0f;
         return MathF.Acos(Numeric.Clamp(d.Y / length, -1f, 1f)) * (180f / MathF.PI);
-    }
-
-    private static bool Held(Key[] keys)
-    {
-        for (int i = 0; i < keys.Length; i++)
-            if (Input.GetKey(keys[i])) return true;
-        return false;
     }
 }

@@ -32,6 +32,6 @@ public sealed class SocialMedia_Sharing : Behaviour
         intent.Call("putExtra", subject, name ?? "");
         intent.Call("putExtra", text, AppstoreLink ?? "");
         // No chooser around it: Android's own handling of a send intent picks the receiving app.
-        android.Class(AndroidBridge.PlayerClass)?.GetStaticObject("currentActivity")?.Call("startActivity", intent);
+        android.CurrentActivity()?.Call("startActivity", intent);
     }
 }
