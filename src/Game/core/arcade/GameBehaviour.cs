@@ -39,7 +39,6 @@ public sealed class GameBehaviour : Behaviour
     // The scene's achievements as last looked up: at creation to hand out the filters, at the end to score.
     private readonly List<achievement> _found = new();
     private readonly ReusedText _crono = new("00' sec'");
-    private float _shownHealth = float.NaN;
 
     protected override void OnCreate() => Init();
 
@@ -59,13 +58,7 @@ public sealed class GameBehaviour : Behaviour
         TimeManager.time += TimeManager.deltaTime;
         timeOut.time = TimeManager.time;
         iCrono.text = _crono.For(TimeManager.time);
-        // The bar writes its percentage as a new string each time it is set; the value never
-        // changes, so it is set once rather than allocating every frame.
-        if (_shownHealth != Health)
-        {
-            iHealth.value = Health;
-            _shownHealth = Health;
-        }
+        iHealth.value = Health;
     }
 
     private void Init()

@@ -11,6 +11,8 @@ public sealed class BarView : ElementView
 {
     private readonly Transform? _bar;
     private readonly Vector3 _barScale;
+    private Text? _element;
+    private float _shown = float.NaN;
 
     public BarView(string name) : base(name, "healthBar")
     {
@@ -25,8 +27,8 @@ public sealed class BarView : ElementView
     {
         set
         {
-            Text? element = _sceneObject?.GetComponent<Text>();
-            if (element != null) element.Value = value;
+            _element ??= _sceneObject?.GetComponent<Text>();
+            if (_element != null) _element.Value = value;
         }
     }
 
@@ -35,7 +37,9 @@ public sealed class BarView : ElementView
     {
         set
         {
-            if (_bar == null) return;
+            // An unchanged value would only make a new percentage string and tell the UI of a move.
+            if (_bar == null || value == _shown) return;
+            _shown = value;
             _bar.LocalScale = new Vector3(_barScale.X * value * 0.01f, 1f, 1f);
             text = (value * 0.01f).ToString("0%", CultureInfo.InvariantCulture);
         }

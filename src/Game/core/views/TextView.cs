@@ -3,6 +3,9 @@ namespace game_core;
 /// <summary>A text ("Text" unless named): the object's own text element, or that of its child "Text".</summary>
 public sealed class TextView : ElementView
 {
+    // Found on the first write and kept: clocks and scores are written every frame.
+    private Text? _element;
+
     public TextView(string name) : base(name, "Text") { }
 
     public RectTransform? rectTransform => _sceneObject?.GetComponent<RectTransform>();
@@ -13,8 +16,8 @@ public sealed class TextView : ElementView
         set
         {
             if (_sceneObject == null) return;
-            Text? element = _sceneObject.GetComponent<Text>() ?? _sceneObject.Transform.FindChild("Text")?.Object.GetComponent<Text>();
-            if (element != null) element.Value = value;
+            _element ??= _sceneObject.GetComponent<Text>() ?? _sceneObject.Transform.FindChild("Text")?.Object.GetComponent<Text>();
+            if (_element != null) _element.Value = value;
         }
     }
 }

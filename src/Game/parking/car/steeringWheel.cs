@@ -77,7 +77,8 @@ public sealed class steeringWheel : Behaviour
         {
             wheelAngle = Numeric.TowardZero(wheelAngle, wheelReleasedSpeed * dt);
         }
-        if (rectT != null) rectT.Transform.LocalRotation = -wheelAngle;
+        // Written only when it turned: every write tells the UI its pose changed.
+        if (rectT != null && rectT.Transform.LocalRotation != -wheelAngle) rectT.Transform.LocalRotation = -wheelAngle;
     }
 
     private void InitEventsSystem()
