@@ -40,12 +40,15 @@ public sealed class AnimationPlayer : Component
     private void Pose(AnimationClip clip)
     {
         Transform t = Transform;
+        Vector3 position = t.LocalPosition;
         if (clip.HasPosition)
         {
             Vector2 offset = Transform.Rotate(clip.PositionAt(Time), _startRotation);
-            t.LocalPosition = new Vector3(_startPosition.X + offset.X, _startPosition.Y + offset.Y, _startPosition.Z);
+            position = new Vector3(_startPosition.X + offset.X, _startPosition.Y + offset.Y, _startPosition.Z);
         }
-        if (clip.HasRotation) t.LocalRotation = _startRotation + clip.RotationAt(Time);
+        float rotation = clip.HasRotation ? _startRotation + clip.RotationAt(Time) : t.LocalRotation;
+        // One write for both tracks: a body on the object follows once a frame, not once a track.
+        if (clip.HasPosition || clip.HasRotation) t.SetLocalPose(position, rotation);
     }
 
     protected internal override void OnBecameLive()

@@ -68,8 +68,8 @@ public sealed class SceneManager
     {
         SceneObject obj = _engine.Loader.BuildTemplate(template, _engine.World);
         obj.Transform.SetParent(parent, keepWorldPose: false);
-        obj.Transform.LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
-        obj.Transform.LocalRotation = parent == null ? rotation : rotation - parent.Rotation;
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = rotation;
         Attach([obj]);
         return obj;
     }

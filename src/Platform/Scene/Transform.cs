@@ -67,7 +67,7 @@ public sealed class Transform
             GetWorldPose(out Vector3 position, out _, out _);
             return position;
         }
-        set { _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); NotifyMoved(); }
+        set { _localPosition = LocalPointFor(value); NotifyMoved(); }
     }
 
     public float Rotation
@@ -77,7 +77,7 @@ public sealed class Transform
             GetWorldPose(out _, out float rotation, out _);
             return rotation;
         }
-        set { _localRotation = Parent == null ? value : value - Parent.Rotation; NotifyMoved(); }
+        set { _localRotation = LocalRotationFor(value); NotifyMoved(); }
     }
 
     public Vector3 LossyScale
@@ -89,7 +89,14 @@ public sealed class Transform
         }
     }
 
-    public Vector2 Position2D => new(Position.X, Position.Y);
+    public Vector2 Position2D
+    {
+        get
+        {
+            Vector3 p = Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     /// <summary>The object's local +y axis in world space (the way a car faces).</summary>
     public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
@@ -178,8 +185,8 @@ public sealed class Transform
         parent?._children.Add(this);
         if (keepWorldPose)
         {
-            _localPosition = parent == null ? worldPosition : parent.InverseTransformPoint(worldPosition);
-            _localRotation = parent == null ? worldRotation : worldRotation - parent.Rotation;
+            _localPosition = LocalPointFor(worldPosition);
+            _localRotation = LocalRotationFor(worldRotation);
         }
         // Stale before the hierarchy is told: hooks it runs (an object activated by its new parent) read poses.
         MarkPoseStale();
@@ -188,12 +195,7 @@ public sealed class Transform
     }
 
     /// <summary>A direct child by name, searching inactive children too.</summary>
-    public Transform? FindChild(string name)
-    {
-        foreach (Transform child in _children)
-            if (child.Object.Name == name && !child.Object.IsDestroyed) return child;
-        return null;
-    }
+    public Transform? FindChild(string name) => FindChildSpan(name);
 
     /// <summary>A descendant by a path of child names such as "panel/title", through inactive children too.</summary>
     public Transform? Find(string path)
@@ -216,14 +218,31 @@ public sealed class Transform
 
     internal void RemoveChildRaw(Transform child) => _children.Remove(child);
 
-    /// <summary>Pose written by the physics step: moves the transform without telling the body.</summary>
+    /// <summary>
+    /// Pose written by the physics step: moves the transform without telling the body. A body at
+    /// rest gives the pose it already has, which leaves what is drawn from it standing.
+    /// </summary>
     internal void SetWorldPoseFromBody(Vector2 position, float rotationDegrees)
     {
-        Vector3 world = new(position.X, position.Y, Position.Z);
-        _localPosition = Parent == null ? world : Parent.InverseTransformPoint(world);
-        _localRotation = Parent == null ? rotationDegrees : rotationDegrees - Parent.Rotation;
+        Vector3 local = LocalPointFor(new Vector3(position.X, position.Y, Position.Z));
+        float rotation = LocalRotationFor(rotationDegrees);
+        if (local == _localPosition && rotation == _localRotation) return;
+        _localPosition = local;
+        _localRotation = rotation;
         MarkPoseStale();
     }
+
+    /// <summary>Local position and rotation in one write (an animation frame), so listeners hear of it once.</summary>
+    internal void SetLocalPose(Vector3 position, float rotation)
+    {
+        _localPosition = position;
+        _localRotation = rotation;
+        NotifyMoved();
+    }
+
+    private Vector3 LocalPointFor(Vector3 world) => Parent == null ? world : Parent.InverseTransformPoint(world);
+
+    private float LocalRotationFor(float world) => Parent == null ? world : world - Parent.Rotation;
 
     private Transform? FindChildSpan(ReadOnlySpan<char> name)
     {
