@@ -16,7 +16,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
         {
             if (_sortingLayer == value) return;
             _sortingLayer = value;
-            if (IsLive) Engine.Current.Drawing.Reorder(this);
+            if (IsLive) Engine.Current.Drawing.LayerChanged(this);
         }
     }
 
@@ -27,7 +27,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
         {
             if (_orderInLayer == value) return;
             _orderInLayer = value;
-            if (IsLive) Engine.Current.Drawing.Reorder(this);
+            if (IsLive) Engine.Current.Drawing.OrderChanged();
         }
     }
 

@@ -19,6 +19,8 @@ internal sealed class FrameRenderer
     private readonly List<Drawable> _drawables = new();
     private readonly List<Drawable> _changed = new();
     private WorldQuad[] _quads = [];
+    // The quads of the order before the last sort: kept ones are copied across from here.
+    private WorldQuad[] _spare = [];
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<AnimationPlayer> _players = new();
     private readonly HashSet<string> _unknownLayers = new(StringComparer.Ordinal);
@@ -65,7 +67,7 @@ internal sealed class FrameRenderer
     {
         _drawables.Remove(d);
         if (d is ParticleEmitter e) _emitters.Remove(e);
-        // The quads after it move up a slot: they are laid out again with the next sort.
+        // The quads after it move up a slot: they are placed again with the next sort.
         d.Slot = -1;
         _unsorted = true;
     }
@@ -88,11 +90,14 @@ internal sealed class FrameRenderer
         return _seed | 1u;
     }
 
-    public void Reorder(Drawable d)
+    public void LayerChanged(Drawable d)
     {
         d.LayerIndex = LayerIndexOf(d.SortingLayer);
         _unsorted = true;
     }
+
+    /// <summary>A drawable's order in its layer or its texture changed: the list is sorted again before the next draw.</summary>
+    public void OrderChanged() => _unsorted = true;
 
     /// <summary>
     /// Everything up to the GUI-draw hooks: animations and particles move on by the frame's game
@@ -153,16 +158,21 @@ internal sealed class FrameRenderer
         if (!_unsorted) return;
         _drawables.Sort(OrderOf);
         _unsorted = false;
-        if (_quads.Length < _drawables.Count) _quads = new WorldQuad[Math.Max(_drawables.Count, _quads.Length * 2)];
-        for (int i = 0; i < _drawables.Count; i++)
+        int count = _drawables.Count;
+        if (_spare.Length < count) _spare = new WorldQuad[Math.Max(count, _quads.Length * 2)];
+        // A blinker switched on or a pooled object coming back re-sorts the list: the quads of
+        // drawables that did not change are carried over, only new and changed ones described.
+        for (int i = 0; i < count; i++)
         {
             Drawable d = _drawables[i];
+            _spare[i] = d.Slot >= 0 && !d.Changed ? _quads[d.Slot] : d.Describe();
             d.Slot = i;
             d.Changed = false;
-            _quads[i] = d.Describe();
         }
-        // Quads past the end would keep their sprites and drawables alive.
-        Array.Clear(_quads, _drawables.Count, _quads.Length - _drawables.Count);
+        (_quads, _spare) = (_spare, _quads);
+        // Quads past the end and the old order would keep their sprites and drawables alive.
+        Array.Clear(_quads, count, _quads.Length - count);
+        Array.Clear(_spare);
         _changed.Clear();
     }
 

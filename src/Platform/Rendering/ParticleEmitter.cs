@@ -12,6 +12,7 @@ namespace TightSpot.Platform;
 public sealed class ParticleEmitter : Drawable
 {
     private Particle[] _particles = [];
+    private Sprite? _sprite;
     private int _count;
     private float _owed;
     private uint _random;
@@ -29,7 +30,17 @@ public sealed class ParticleEmitter : Drawable
     public float Spread { get; set; } = 30f;
 
     /// <summary>Without a sprite particles are plain squares of their colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            // Its texture is part of the drawing order.
+            if (IsLive) Engine.Current.Drawing.OrderChanged();
+        }
+    }
 
     public int Capacity { get; set; } = 128;
 
@@ -83,14 +94,15 @@ public sealed class ParticleEmitter : Drawable
         Sprite? sprite = Sprite;
         var source = sprite == null ? default : new Vector4(0f, 0f, sprite.Width, sprite.Height);
         var centre = new Vector2(0.5f, 0.5f);
+        Vector2 screen = backend.ScreenSize;
         for (int i = 0; i < _count; i++)
         {
             ref Particle p = ref _particles[i];
             float t = p.Age / p.Life;
-            float size = (StartSize + (EndSize - StartSize) * t) * view.PixelsPerUnit;
+            var size = new Vector2((StartSize + (EndSize - StartSize) * t) * view.PixelsPerUnit);
             Vector2 at = view.ToScreen(p.Position);
-            if (QuadCulling.OffScreen(at, new Vector2(size), backend.ScreenSize)) continue;
-            backend.DrawQuad(sprite, source, at, new Vector2(size), centre, -view.Rotation, Color.Lerp(StartColor, EndColor, t));
+            if (QuadCulling.OffScreen(at, size, screen)) continue;
+            backend.DrawQuad(sprite, source, at, size, centre, -view.Rotation, Color.Lerp(StartColor, EndColor, t));
         }
     }
 

@@ -21,7 +21,9 @@ public sealed class SpriteRenderer : Drawable
         {
             if (_sprite == value) return;
             _sprite = value;
-            if (IsLive) Engine.Current.Drawing.Reorder(this);
+            // A new texture may move it within its layer, and its quad is another.
+            if (IsLive) Engine.Current.Drawing.OrderChanged();
+            MarkChanged();
         }
     }
 

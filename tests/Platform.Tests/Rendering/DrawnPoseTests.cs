@@ -67,6 +67,27 @@ public sealed class DrawnPoseTests
     }
 
     [Fact]
+    public void A_change_in_the_frame_another_sprite_joins_is_drawn_and_the_others_keep_theirs()
+    {
+        using UiScene scene = Rig();
+        SpriteRenderer wheel = scene.Game.Object("car/wheel").AddComponent<SpriteRenderer>();
+        wheel.Sprite = Wheel;
+        SpriteRenderer still = scene.Game.Object("other").AddComponent<SpriteRenderer>();
+        still.Sprite = Wheel;
+        scene.Step();
+
+        wheel.Color = new Color(0, 0, 1, 1);
+        scene.Game.Object("car").Transform.Position = new Vector3(0, 1, 0);
+        new SceneObject("joined").AddComponent<SpriteRenderer>().Sprite = Wheel;
+        scene.Step();
+
+        Assert.Equal(3, scene.Backend.Quads.Count);
+        RecordingBackend.Quad moved = scene.Backend.Quads.Single(q => q.Tint == new Color(0, 0, 1, 1));
+        AssertNear(Centre + new Vector2(1, 1) * Ppu, moved.Position, "joined");
+        Assert.Contains(scene.Backend.Quads, q => Vector2.Distance(q.Position, Centre + new Vector2(0, -2) * Ppu) < 0.01f);
+    }
+
+    [Fact]
     public void A_child_sprite_follows_a_parent_moved_by_its_body()
     {
         using UiScene scene = Rig();
