@@ -18,7 +18,7 @@ public sealed class AudioSystem : IDisposable
     public float MasterVolume
     {
         get => Backend.MasterVolume;
-        set => Backend.MasterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Backend.MasterVolume = AudioEmitter.ClampVolume(value);
     }
 
     /// <summary>One-shots still sounding.</summary>

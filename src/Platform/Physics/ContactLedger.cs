@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TightSpot.Platform;
 
 /// <summary>
@@ -15,9 +17,8 @@ internal sealed class ContactLedger
     /// <summary>The pair touches in the step stamped <paramref name="stamp"/>.</summary>
     public void Touch(Collider2D a, Collider2D b, int stamp)
     {
-        long key = Key(a, b);
-        bool known = _touching.ContainsKey(key);
-        _touching[key] = new Pair(a, b, stamp);
+        ref Pair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_touching, Key(a, b), out bool known);
+        pair = new Pair(a, b, stamp);
         if (!known) _queued.Add(TriggerEvent.Of(a, b, begin: true));
     }
 

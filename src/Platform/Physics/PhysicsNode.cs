@@ -20,13 +20,13 @@ internal sealed class PhysicsNode : ITransformListener
         return node;
     }
 
-    public void TransformWritten(Transform transform)
+    public void TransformWritten()
     {
         Body?.TransformWritten();
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Refit();
     }
 
-    public void ParentMoved(Transform transform)
+    public void ParentMoved()
     {
         Body?.ParentMoved();
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].Refit();

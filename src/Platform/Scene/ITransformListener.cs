@@ -3,8 +3,8 @@ namespace TightSpot.Platform;
 /// <summary>Hears writes to a transform by game code (a rigid body keeps its pose in step).</summary>
 internal interface ITransformListener
 {
-    void TransformWritten(Transform transform);
+    void TransformWritten();
 
-    /// <summary>An ancestor moved; bodies that move on their own ignore it, attached visuals need nothing.</summary>
-    void ParentMoved(Transform transform);
+    /// <summary>An ancestor moved: a body follows it there, colliders refit.</summary>
+    void ParentMoved();
 }

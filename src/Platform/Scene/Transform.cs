@@ -255,13 +255,13 @@ public sealed class Transform
     {
         // Stale first: listeners read world poses of the subtree.
         MarkPoseStale();
-        Listener?.TransformWritten(this);
+        Listener?.TransformWritten();
         for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
     }
 
     private void NotifyParentMoved()
     {
-        Listener?.ParentMoved(this);
+        Listener?.ParentMoved();
         for (int i = 0; i < _children.Count; i++) _children[i].NotifyParentMoved();
     }
 

@@ -9,6 +9,7 @@ namespace TightSpot.Platform;
 public sealed class Button : Component, IPointerHandler
 {
     private readonly List<Action> _listeners = new();
+    private Image? _ownImage;
 
     public bool Interactable { get; set; } = true;
 
@@ -62,7 +63,8 @@ public sealed class Button : Component, IPointerHandler
     /// <summary>Tints the target for the state it is in this frame.</summary>
     internal void ShowState(bool hovered, bool pressed)
     {
-        Image? target = Target ?? Object.GetComponent<Image>();
+        // Looked up once: it runs for every button every frame, and components are never taken off.
+        Image? target = Target ?? (_ownImage ??= Object.GetComponent<Image>());
         if (target == null) return;
         target.Tint = !Interactable ? DisabledColor : pressed ? PressedColor : hovered ? HoverColor : NormalColor;
     }
