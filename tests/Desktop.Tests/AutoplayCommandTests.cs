@@ -7,11 +7,7 @@ public sealed class AutoplayCommandTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N"));
 
-    private static (int Code, string Output, string Errors) Run(params string[] args)
-    {
-        TightspotProcess.Result run = TightspotProcess.Run(args);
-        return (run.Code, run.Output, run.Errors);
-    }
+    private static TightspotProcess.Result Run(params string[] args) => TightspotProcess.Run(args, limit: TimeSpan.FromSeconds(120));
 
     [Fact]
     public void The_autopilot_finishes_the_first_level_and_prints_one_line_of_json()

@@ -14,8 +14,8 @@ public sealed partial class CommandLineHostTests : IDisposable
 
     private (int Code, string Errors) Run(params string[] args)
     {
-        TightspotProcess.Result run = TightspotProcess.Run([.. args, "--data-dir", Path.Combine(_root, "data")]);
-        return (run.Code, run.Errors + run.Output);
+        TightspotProcess.Result run = TightspotProcess.Run([.. args, "--data-dir", Path.Combine(_root, "data")], limit: TimeSpan.FromSeconds(120));
+        return (run.ExitCode, run.Errors + run.Output);
     }
 
     /// <summary>The host log's calls: time and "method(args)".</summary>

@@ -1,19 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using StbImageSharp;
 using TightSpot.Desktop.Host;
-using TightSpot.Platform.Raylib;
 
 namespace TightSpot.Desktop.Tests.Host;
-
-/// <summary>A test that needs a real window: skipped, saying why, where no X display can be opened.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!DisplayCheck.Available(out string reason)) Skip = reason + " (.ci/run starts Xvfb)";
-    }
-}
 
 public sealed class HostWindowTests : IDisposable
 {
@@ -21,21 +10,16 @@ public sealed class HostWindowTests : IDisposable
 
     public HostWindowTests() => Directory.CreateDirectory(_root);
 
-    [WindowFact]
+    [DisplayFact]
     public void TheBannerAndTheIconAreDrawnOverTheFirstSceneInTheWindow()
     {
         string shot = Path.Combine(_root, "shot.png");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardError = true };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "tightspot.dll"), "--window", "640x360", "--frames", "300",
-            "--screenshot", shot, "--at-frame", "300", "--data-dir", Path.Combine(_root, "data") })
-            start.ArgumentList.Add(a);
-        // No sound device is needed to see the screen.
-        start.Environment["ALSA_CONFIG_PATH"] = Path.Combine(_root, "none.conf");
-        using Process process = Process.Start(start)!;
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        // A safety net for a hung child, not a measure of speed.
-        if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
-        Assert.True(process.ExitCode == 0, errors.GetAwaiter().GetResult());
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--window", "640x360", "--frames", "300", "--screenshot", shot, "--at-frame", "300", "--data-dir", Path.Combine(_root, "data")],
+            // No sound device is needed to see the screen.
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = Path.Combine(_root, "none.conf") },
+            TimeSpan.FromSeconds(120));
+        Assert.True(run.ExitCode == 0, run.Errors);
 
         ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         var screen = new Vector2(image.Width, image.Height);

@@ -7,10 +7,11 @@ internal static class TightspotProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program to its end; <paramref name="limit"/> (60 s unless given) is a safety net for a hung child, not a measure of speed.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? limit = null)
     {
         using Running running = Start(args, environment);
-        return running.Finish(TimeSpan.FromSeconds(60));
+        return running.Finish(limit ?? TimeSpan.FromSeconds(60));
     }
 
     /// <summary>Starts the program and leaves it running, for a test that acts on it meanwhile.</summary>
