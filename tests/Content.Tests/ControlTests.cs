@@ -14,7 +14,6 @@ public sealed class ControlTests : IDisposable
 
     public ControlTests()
     {
-        TimeManager.isPaused = false;
         _game = new ContentGame("Loading", input: _input);
         _game.Step();
         SceneObject.Instantiate(_game.Engine.Assets.Get<Template>("level_overlay"), Vector3.Zero);
@@ -24,7 +23,6 @@ public sealed class ControlTests : IDisposable
 
     public void Dispose()
     {
-        TimeManager.isPaused = false;
         _game.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using TightSpot.Game;
+using TightSpot.Game.Tests;
 using TightSpot.Game.Tests.Shop;
 using TightSpot.Platform.Tests;
 
@@ -22,6 +23,7 @@ public sealed partial class ContentGame : IDisposable
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
     public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null)
     {
+        PauseState.Clear();
         _root = Path.Combine(Path.GetTempPath(), "tightspot-content-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
         MirrorContent(content);
@@ -80,6 +82,7 @@ public sealed partial class ContentGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
+        PauseState.Clear();
         _shop.Dispose();
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }

@@ -13,6 +13,7 @@ public abstract class HeadlessGame : IDisposable
     protected HeadlessGame(string content, string root, TestDevices devices, string? startScene = null)
     {
         _root = root;
+        PauseState.Clear();
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = content,
@@ -44,6 +45,7 @@ public abstract class HeadlessGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
+        PauseState.Clear();
         try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
     }
 }

@@ -111,6 +111,5 @@ public sealed class LevelManagerTests
         Assert.Equal(["Scene 'level_99' couldn't be loaded because it is not in the build"], game.Lines(LogLevel.Error));
         Assert.True(TimeManager.isPaused);
         Assert.Equal("level_1", LevelManager.loadingLevel);
-        TimeManager.isPaused = false;
     }
 }

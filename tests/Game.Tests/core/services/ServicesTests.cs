@@ -78,6 +78,5 @@ public sealed class ServicesTests
 
         Assert.Equal(expected, TimeManager.deltaTime, 6);
         Assert.Equal(scale, Time.TimeScale);
-        TimeManager.isPaused = false;
     }
 }

@@ -15,8 +15,6 @@ public sealed class LevelFixture : IDisposable
 
     public LevelFixture(string controllerFields, float weight = 1000f)
     {
-        TimeManager.isPaused = false;
-        TimeManager.previousTimeScale = 1f;
         Host = new ScriptedHost("other");
         Game = new TestGame(Host,
             (SceneName, $$"""
@@ -83,7 +81,6 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        TimeManager.isPaused = false;
     }
 }
 

@@ -44,7 +44,6 @@ public sealed class NavigationTests
 
         Assert.Equal("consent", Scenes.ActiveSceneName);
         Assert.True(TimeManager.isPaused);
-        TimeManager.isPaused = false;
     }
 
     [Fact]
