@@ -90,13 +90,7 @@ public sealed class Engine : IDisposable
         {
             Clock.FixedAccumulator -= FrameClock.FixedStep;
             Clock.InFixedStep = true;
-            for (int i = 0; i < list.Count; i++)
-            {
-                Behaviour? b = list[i];
-                if (b == null || !b.Started) continue;
-                try { b.OnFixedUpdate(); }
-                catch (Exception e) { ReportException(b, e); }
-            }
+            RunHooks<FixedUpdateCall>(list);
             Physics.Step(FrameClock.FixedStep);
             Clock.InFixedStep = false;
             Physics.DeliverContacts();
@@ -105,26 +99,19 @@ public sealed class Engine : IDisposable
         if (Clock.FixedAccumulator > FrameClock.FixedStep) Clock.FixedAccumulator = 0;
     }
 
-    private void RunUpdates()
-    {
-        HookList list = World.Hooks.Update;
-        for (int i = 0; i < list.Count; i++)
-        {
-            Behaviour? b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.OnUpdate(); }
-            catch (Exception e) { ReportException(b, e); }
-        }
-    }
+    private void RunUpdates() => RunHooks<UpdateCall>(World.Hooks.Update);
 
-    private void RunGui()
+    private void RunGui() => RunHooks<GuiCall>(World.Hooks.Gui);
+
+    /// <summary>One pass of a hook: holes and unstarted behaviours are skipped, a fault is reported.</summary>
+    private void RunHooks<THook>(HookList list) where THook : struct, IHookCall
     {
-        HookList list = World.Hooks.Gui;
+        THook hook = default;
         for (int i = 0; i < list.Count; i++)
         {
             Behaviour? b = list[i];
             if (b == null || !b.Started) continue;
-            try { b.OnGui(); }
+            try { hook.Call(b); }
             catch (Exception e) { ReportException(b, e); }
         }
     }
