@@ -18,8 +18,6 @@ public static class EngineRandom
     /// <summary>An int in the half-open range [min, max); min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
-    public static float Value => Range(0f, 1f);
-
     public static Vector3 InsideUnitSphere
     {
         get

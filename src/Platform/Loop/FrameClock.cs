@@ -20,8 +20,6 @@ public sealed class FrameClock
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime => FixedStep;
-
     /// <summary>True while the fixed-step hooks and the physics step run.</summary>
     public bool InFixedStep { get; internal set; }
 

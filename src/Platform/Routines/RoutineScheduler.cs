@@ -11,8 +11,6 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(Engine engine) => _engine = engine;
 
-    public int Count => _routines.Count;
-
     public Routine Start(Behaviour owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(owner, steps) { StartedFrame = _engine.Clock.FrameCount };
