@@ -159,7 +159,7 @@ public sealed class ContentLoader
         if (overrides.ValueKind != JsonValueKind.Object) throw ctx.Error(path, "override", "expected { \"child/path\": { \"Type\": { ... } } }");
         foreach (JsonProperty target in overrides.EnumerateObject())
         {
-            SceneObject? obj = target.Name is "" or "." ? instance : instance.Transform.Find(target.Name)?.Object;
+            SceneObject? obj = FindRelative(instance, target.Name);
             string targetPath = target.Name is "" or "." ? path : Join(path, target.Name);
             if (obj == null) throw ctx.Error(path, "override", $"the template has no object '{target.Name}'");
             if (target.Value.ValueKind != JsonValueKind.Object) throw ctx.Error(targetPath, "override", "expected { \"Type\": { ... } }");
@@ -185,10 +185,8 @@ public sealed class ContentLoader
     {
         foreach (PendingReference r in pending)
         {
-            SceneObject? target = r.Context.Scope != null
-                ? (r.Path is "" or "." ? r.Context.Scope : r.Context.Scope.Transform.Find(r.Path)?.Object)
-                : null;
-            target ??= FindInRoots(roots, r.Path) ?? world.FindPath(r.Path);
+            SceneObject? target = r.Context.Scope != null ? FindRelative(r.Context.Scope, r.Path) : null;
+            target ??= World.FindPath(roots, r.Path) ?? world.FindPath(r.Path);
             if (target == null) throw r.Context.Error(r.ObjectPath, r.Field, $"no object at path '{r.Path}'");
             if (r.Type == typeof(SceneObject)) r.Assign(target);
             else if (r.Type == typeof(Transform)) r.Assign(target.Transform);
@@ -201,19 +199,9 @@ public sealed class ContentLoader
         }
     }
 
-    private static SceneObject? FindInRoots(List<SceneObject> roots, string path)
-    {
-        int slash = path.IndexOf('/');
-        string rootName = slash < 0 ? path : path[..slash];
-        foreach (SceneObject root in roots)
-        {
-            if (root.Name != rootName) continue;
-            if (slash < 0) return root;
-            Transform? t = root.Transform.Find(path[(slash + 1)..]);
-            if (t != null) return t.Object;
-        }
-        return null;
-    }
+    /// <summary>A path relative to <paramref name="scope"/>; "" or "." is the scope itself.</summary>
+    private static SceneObject? FindRelative(SceneObject scope, string path) =>
+        path is "" or "." ? scope : scope.Transform.Find(path)?.Object;
 
     private int Layer(JsonElement v, LoadContext ctx, string path)
     {

@@ -56,11 +56,14 @@ public sealed class World
     }
 
     /// <summary>A root-level path such as "Canvas/pauseMenu", through inactive objects too.</summary>
-    public SceneObject? FindPath(string path)
+    public SceneObject? FindPath(string path) => FindPath(_roots, path);
+
+    /// <summary>A path whose first step names one of <paramref name="roots"/>; destroyed roots are passed over.</summary>
+    internal static SceneObject? FindPath(List<SceneObject> roots, string path)
     {
         int slash = path.IndexOf('/');
         string rootName = slash < 0 ? path : path[..slash];
-        foreach (SceneObject root in _roots)
+        foreach (SceneObject root in roots)
         {
             if (root.IsDestroyed || root.Name != rootName) continue;
             if (slash < 0) return root;
