@@ -106,11 +106,7 @@ public sealed class ContentLoader
             if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw ctx.Error(path, "active", "expected true or false");
             obj.SetActiveSelfRaw(active.GetBoolean());
         }
-        if (json.TryGetProperty("position", out JsonElement pos))
-        {
-            float[] f = Numbers(pos, 2, 3, ctx, path, "position");
-            obj.Transform.LocalPosition = new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 0f);
-        }
+        if (json.TryGetProperty("position", out JsonElement pos)) obj.Transform.LocalPosition = Vector(pos, 0f, ctx, path, "position");
         if (json.TryGetProperty("rotation", out JsonElement rot))
         {
             if (rot.ValueKind != JsonValueKind.Number) throw ctx.Error(path, "rotation", "expected degrees as a number");
@@ -119,11 +115,7 @@ public sealed class ContentLoader
         if (json.TryGetProperty("scale", out JsonElement scale))
         {
             if (scale.ValueKind == JsonValueKind.Number) obj.Transform.LocalScale = new Vector3(scale.GetSingle(), scale.GetSingle(), 1f);
-            else
-            {
-                float[] f = Numbers(scale, 2, 3, ctx, path, "scale");
-                obj.Transform.LocalScale = new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 1f);
-            }
+            else obj.Transform.LocalScale = Vector(scale, 1f, ctx, path, "scale");
         }
     }
 
@@ -217,11 +209,10 @@ public sealed class ContentLoader
     private static string String(JsonElement v, LoadContext ctx, string path, string field) =>
         v.ValueKind == JsonValueKind.String ? v.GetString()! : throw ctx.Error(path, field, "expected a string");
 
-    private static float[] Numbers(JsonElement v, int min, int max, LoadContext ctx, string path, string field)
+    private static Vector3 Vector(JsonElement v, float z, LoadContext ctx, string path, string field)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() < min || v.GetArrayLength() > max || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
-            throw ctx.Error(path, field, $"expected a list of {min} to {max} numbers");
-        return v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        try { return FieldBinder.ReadVector3(v, z); }
+        catch (FormatException e) { throw ctx.Error(path, field, e.Message); }
     }
 
     private static string Join(string parent, string name) => parent.Length == 0 ? name : parent + "/" + name;

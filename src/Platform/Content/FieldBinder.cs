@@ -72,11 +72,7 @@ internal sealed class FieldBinder
                 float[] f = Floats(v, 2, 2);
                 return new Vector2(f[0], f[1]);
             }
-            if (type == typeof(Vector3))
-            {
-                float[] f = Floats(v, 2, 3);
-                return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 0f);
-            }
+            if (type == typeof(Vector3)) return ReadVector3(v, 0f);
             if (type == typeof(Vector4))
             {
                 float[] f = Floats(v, 4, 4);
@@ -103,11 +99,7 @@ internal sealed class FieldBinder
                 return ConvertList(v, type.GetGenericArguments()[0], ctx, objectPath, field, asArray: false);
             return ConvertRecord(v, type, ctx, objectPath, field);
         }
-        catch (FormatException e)
-        {
-            throw ctx.Error(objectPath, field, e.Message);
-        }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
             throw ctx.Error(objectPath, field, e.Message);
         }
@@ -170,6 +162,13 @@ internal sealed class FieldBinder
             return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
         }
         throw new FormatException($"expected a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a]), found {Describe(v)}");
+    }
+
+    /// <summary>A list of two or three numbers; <paramref name="z"/> stands in for a missing third.</summary>
+    internal static Vector3 ReadVector3(JsonElement v, float z)
+    {
+        float[] f = Floats(v, 2, 3);
+        return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : z);
     }
 
     private static float[] Floats(JsonElement v, int min, int max)
