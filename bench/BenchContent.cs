@@ -1,3 +1,5 @@
+using TightSpot.Platform;
+
 namespace TightSpot.Bench;
 
 /// <summary>A throw-away content folder holding one generated scene.</summary>
@@ -14,6 +16,15 @@ internal sealed class BenchContent : IDisposable
 
     public string Root { get; }
     public string DataDirectory => Path.Combine(Root, "data");
+
+    /// <summary>An engine over this content, quiet, with the bench's own behaviours.</summary>
+    public EngineOptions Options => new()
+    {
+        ContentRoot = Root,
+        DataDirectory = DataDirectory,
+        ComponentAssemblies = [typeof(BenchContent).Assembly],
+        EchoLog = false,
+    };
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

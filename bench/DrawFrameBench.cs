@@ -31,14 +31,7 @@ internal static unsafe class DrawFrameBench
         using var content = new BenchContent(Scene());
         WriteAssets(content.Root);
         var recorder = new RecordingBackend(window.Renderer);
-        using var engine = new Engine(new EngineOptions
-        {
-            ContentRoot = content.Root,
-            DataDirectory = content.DataDirectory,
-            EchoLog = false,
-            Renderer = recorder,
-            InputSource = window.Input,
-        });
+        using var engine = new Engine(content.Options with { Renderer = recorder, InputSource = window.Input });
         engine.Scenes.Load(0);
         WarmUp.Run(Warmup, () => engine.RunFrame(1f / 60f));
 
@@ -114,7 +107,7 @@ internal static unsafe class DrawFrameBench
                 _dests[i] = new Rectangle(q.Position.X, height - q.Position.Y, q.Size.X, q.Size.Y);
                 _origins[i] = new Vector2(q.Pivot.X * q.Size.X, (1f - q.Pivot.Y) * q.Size.Y);
                 _rotations[i] = -q.Rotation;
-                _tints[i] = ToRaylib(q.Tint);
+                _tints[i] = ColorConvert.ToRaylib(q.Tint);
             }
 
             int texts = frame.Texts.Count;
@@ -139,7 +132,7 @@ internal static unsafe class DrawFrameBench
                 _utf8[i] = Encoding.UTF8.GetBytes(t.Text + "\0");
                 _positions[i] = new Vector2(MathF.Round(t.TopLeft.X), MathF.Round(height - t.TopLeft.Y));
                 _sizes[i] = t.Size;
-                _colors[i] = ToRaylib(t.Color);
+                _colors[i] = ColorConvert.ToRaylib(t.Color);
             }
         }
 
@@ -168,9 +161,6 @@ internal static unsafe class DrawFrameBench
             foreach (Font font in _fonts.Values) UnloadFont(font);
         }
     }
-
-    private static RlColor ToRaylib(TightSpot.Platform.Color c) =>
-        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     private static string Scene()
     {

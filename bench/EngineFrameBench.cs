@@ -26,13 +26,7 @@ internal static class EngineFrameBench
     {
         string objects = string.Join(",", Enumerable.Range(0, Objects).Select(i => $$"""{ "name": "o{{i}}", "components": [ { "type": "Spinner" } ] }"""));
         using var content = new BenchContent($$"""{ "objects": [ {{objects}} ] }""");
-        using var runner = new HeadlessRunner(new EngineOptions
-        {
-            ContentRoot = content.Root,
-            DataDirectory = content.DataDirectory,
-            ComponentAssemblies = [typeof(Spinner).Assembly],
-            EchoLog = false,
-        });
+        using var runner = new HeadlessRunner(content.Options);
         // A frame of 1/50 s runs exactly one fixed step, so both hooks run once per object per frame.
         const float frame = 1f / 50f;
         WarmUp.Run(200, () => runner.Engine.RunFrame(frame));

@@ -16,7 +16,7 @@ internal static class LevelFrameBench
     /// Long enough for the steady state: the spot logs a line every frame and the log keeps the
     /// last 20,000, so its store stops growing only after that many.
     /// </summary>
-    private const int WarmUp = 25_000;
+    private const int WarmUpFrames = 25_000;
 
     public static BenchResult Run()
     {
@@ -44,7 +44,7 @@ internal static class LevelFrameBench
     private static (double Fps, double BytesPerFrame) Play(EngineOptions options)
     {
         using var session = new AutoplaySession(options, Level);
-        for (int i = 0; i < WarmUp; i++) Next(session);
+        for (int i = 0; i < WarmUpFrames; i++) Next(session);
         long ticks = 0, bytes = 0;
         int measured = 0;
         while (measured < Frames)
@@ -76,7 +76,7 @@ internal static class LevelFrameBench
     {
         using var content = new BenchContent("""{ "objects": [] }""");
         using var runner = new HeadlessRunner(options with { ContentRoot = content.Root, DataDirectory = content.DataDirectory });
-        for (int i = 0; i < WarmUp; i++) runner.Step();
+        for (int i = 0; i < WarmUpFrames; i++) runner.Step();
         var watch = Stopwatch.StartNew();
         runner.Step(Frames);
         return Frames / watch.Elapsed.TotalSeconds;

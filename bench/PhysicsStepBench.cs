@@ -93,13 +93,7 @@ internal static class PhysicsStepBench
                 """);
         }
         using var content = new BenchContent($$"""{ "objects": [ {{objects}} ] }""");
-        using var runner = new HeadlessRunner(new EngineOptions
-        {
-            ContentRoot = content.Root,
-            DataDirectory = content.DataDirectory,
-            ComponentAssemblies = [typeof(BenchDriver).Assembly],
-            EchoLog = false,
-        });
+        using var runner = new HeadlessRunner(content.Options);
         // A frame of 1/50 s runs exactly one fixed step.
         for (int i = 0; i < Warmup; i++) runner.Engine.RunFrame(Step);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -135,8 +129,8 @@ internal static class PhysicsStepBench
             Body car = world.CreateBody(new AVector2(CarX(c), CarY(c)), 0f, BodyType.Dynamic);
             car.CreateRectangle(4, 2, ChassisMass / 8f, AVector2.Zero);
             car.SleepingAllowed = false;
-            car.LinearDamping = Damping(0.5f);
-            car.AngularDamping = Damping(2f);
+            car.LinearDamping = AetherMath.DampingFor(0.5f);
+            car.AngularDamping = AetherMath.DampingFor(2f);
             chassis[c] = car;
             for (int w = 0; w < 4; w++)
             {
@@ -144,8 +138,8 @@ internal static class PhysicsStepBench
                 Body wheel = world.CreateBody(car.GetWorldPoint(new AVector2(x, y)), 0f, BodyType.Dynamic);
                 wheel.CreateRectangle(0.6f, 0.3f, WheelMass / 0.18f, AVector2.Zero);
                 wheel.SleepingAllowed = false;
-                wheel.LinearDamping = Damping(0.5f);
-                wheel.AngularDamping = Damping(0.05f);
+                wheel.LinearDamping = AetherMath.DampingFor(0.5f);
+                wheel.AngularDamping = AetherMath.DampingFor(0.05f);
                 wheels[c * 4 + w] = wheel;
                 if (front)
                 {
@@ -159,7 +153,7 @@ internal static class PhysicsStepBench
         int step = 0;
         void StepOnce()
         {
-            float angle = SteerAt(step++) * (MathF.PI / 180f);
+            float angle = SteerAt(step++) * AetherMath.DegToRad;
             for (int i = 0; i < pins.Length; i++) pins[i].SetLimits(angle, angle);
             for (int c = 0; c < Cars; c++)
             {
@@ -184,9 +178,6 @@ internal static class PhysicsStepBench
         float along = v.X * forward.X + v.Y * forward.Y;
         body.LinearVelocity = new AVector2(forward.X * along, forward.Y * along);
     }
-
-    /// <summary>The library's damping coefficient that gives v / (1 + h·drag), as the engine sets it.</summary>
-    private static float Damping(float drag) => drag / (1f + Step * drag);
 
     // Far enough apart that the wandering cars never meet.
     private static float CarX(int c) => c % 6 * 200f;
