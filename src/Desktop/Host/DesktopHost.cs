@@ -184,7 +184,7 @@ internal sealed class DesktopHost : INativeHost
 
     private void ShowAd(AdKind kind, int param)
     {
-        string type = kind.ToString().ToLowerInvariant();
+        string type = TypeName(kind);
         string? unit = kind == AdKind.Splash ? "Splash" : _units.GetValueOrDefault(param);
         if (_settings.Fill == AdFill.NoFill || unit == null)
         {
@@ -193,16 +193,8 @@ internal sealed class DesktopHost : INativeHost
         }
         switch (kind)
         {
-            case AdKind.Banner:
-                Screen.Banner = Lasting(type, param, unit, closable: false);
-                SendAd("onAdShow", type, param, "shown");
-                break;
-            case AdKind.Icon:
-                Screen.Icon = Lasting(type, param, unit, closable: false);
-                SendAd("onAdShow", type, param, "shown");
-                break;
-            case AdKind.Patch:
-                Screen.Patch = Lasting(type, param, unit, closable: true);
+            case AdKind.Banner or AdKind.Icon or AdKind.Patch:
+                SetLastingView(kind, Lasting(type, param, unit, closable: kind == AdKind.Patch));
                 SendAd("onAdShow", type, param, "shown");
                 break;
             case AdKind.Reward:
@@ -234,11 +226,22 @@ internal sealed class DesktopHost : INativeHost
             _ => null,
         };
         if (shown == null || shown.Param != param) return;
-        if (kind == AdKind.Banner) Screen.Banner = null;
-        else if (kind == AdKind.Icon) Screen.Icon = null;
-        else Screen.Patch = null;
-        SendAd("onAdClose", kind.ToString().ToLowerInvariant(), param, "closed");
+        SetLastingView(kind, null);
+        SendAd("onAdClose", TypeName(kind), param, "closed");
     }
+
+    /// <summary>The banner, icon or patch view, the three adverts that stay on screen until closed.</summary>
+    private void SetLastingView(AdKind kind, Placement? view)
+    {
+        switch (kind)
+        {
+            case AdKind.Banner: Screen.Banner = view; break;
+            case AdKind.Icon: Screen.Icon = view; break;
+            case AdKind.Patch: Screen.Patch = view; break;
+        }
+    }
+
+    private static string TypeName(AdKind kind) => kind.ToString().ToLowerInvariant();
 
     private Placement Lasting(string type, int param, string unit, bool closable) =>
         new(param, unit, () => SendAd("onAdClick", type, param, "clicked"),

@@ -7,19 +7,23 @@ namespace TightSpot.Desktop.Host;
 /// A line per host call (method and arguments) and per callback (name and payload), appended to
 /// a file for tests and for anyone checking the advert flow. Each line starts with the host's
 /// frame and its real seconds since it was attached. Strings are quoted and escaped, so a line
-/// is always one line whatever the game passed.
+/// is always one line whatever the game passed. Each line is appended on its own, so no file
+/// stays open between calls and nothing is lost when the game ends without closing anything.
 /// </summary>
-internal sealed class HostLog : IDisposable
+internal sealed class HostLog
 {
-    private readonly StreamWriter _writer;
+    private static readonly UTF8Encoding Utf8 = new(false);
 
-    private HostLog(StreamWriter writer) => _writer = writer;
+    private readonly string _path;
 
-    /// <summary>Opens the file for appending; the caller reports an IO failure.</summary>
+    private HostLog(string path) => _path = path;
+
+    /// <summary>Makes sure the file can be appended to; the caller reports an IO failure.</summary>
     public static HostLog Open(string path)
     {
-        var stream = new FileStream(Path.GetFullPath(path), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new HostLog(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true });
+        string full = Path.GetFullPath(path);
+        File.AppendAllText(full, "", Utf8);
+        return new HostLog(full);
     }
 
     public void Call(long frame, double seconds, string method, object?[] args)
@@ -30,13 +34,13 @@ internal sealed class HostLog : IDisposable
             if (i > 0) line.Append(", ");
             Append(line, args[i]);
         }
-        _writer.WriteLine(line.Append(')').ToString());
+        Write(line.Append(')'));
     }
 
     public void Callback(long frame, double seconds, string name, string payload) =>
-        _writer.WriteLine(Start(frame, seconds).Append("callback ").Append(name).Append(' ').Append(payload).ToString());
+        Write(Start(frame, seconds).Append("callback ").Append(name).Append(' ').Append(payload));
 
-    public void Dispose() => _writer.Dispose();
+    private void Write(StringBuilder line) => File.AppendAllText(_path, line.Append('\n').ToString(), Utf8);
 
     private static StringBuilder Start(long frame, double seconds) =>
         new StringBuilder().Append("frame ").Append(frame.ToString(CultureInfo.InvariantCulture))
