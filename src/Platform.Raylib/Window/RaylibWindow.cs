@@ -83,20 +83,24 @@ public sealed class RaylibWindow : IDisposable
     {
         double spent = Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
         if (spent < _targetFrameSeconds) WaitTime(_targetFrameSeconds - spent);
-        PollInputEvents();
+        ReadDevices();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        Renderer.Resized();
-        Input.Polled();
     }
 
     /// <summary>A frame while minimised: nothing drawn, no game time passes; the devices are still read.</summary>
     public void Idle()
     {
         WaitTime(_targetFrameSeconds);
+        ReadDevices();
+        _fresh = true;
+    }
+
+    /// <summary>Polls the window's events: the size may have changed and typed characters arrived.</summary>
+    private void ReadDevices()
+    {
         PollInputEvents();
         Renderer.Resized();
         Input.Polled();
-        _fresh = true;
     }
 
     public void Dispose()
