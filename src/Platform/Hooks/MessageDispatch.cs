@@ -4,8 +4,8 @@ using System.Reflection;
 namespace TightSpot.Platform;
 
 /// <summary>
-/// Named messages: an operation called by name on every behaviour of one object. The method for a
-/// (type, name) pair and its parameter are looked up once and cached, so a send reflects on nothing.
+/// Named messages: an operation called by name on every behaviour of one object. The method is
+/// looked up once per type and operation and cached; each send then calls it through reflection.
 /// </summary>
 internal static class MessageDispatch
 {
@@ -13,7 +13,11 @@ internal static class MessageDispatch
     private static readonly ConcurrentDictionary<(Type, string), Receiver?> Cache = new();
 
     /// <summary>A method that answers an operation, and the type of its one parameter if it takes one.</summary>
-    public sealed record Receiver(MethodInfo Method, Type? Parameter);
+    public sealed record Receiver(MethodInfo Method, Type? Parameter)
+    {
+        /// <summary>What a missing argument becomes: the parameter type's default, boxed once.</summary>
+        public object? Default { get; } = Parameter is { IsValueType: true, IsByRefLike: false } p ? Activator.CreateInstance(p) : null;
+    }
 
     public static Receiver? Lookup(Type type, string operation) =>
         Cache.GetOrAdd((type, operation), static key =>
@@ -34,14 +38,10 @@ internal static class MessageDispatch
     /// The argument as the parameter wants it. Content writes arguments as text, so text reaches
     /// number and flag parameters parsed (invariant culture); no argument gives the type's default.
     /// </summary>
-    private static bool TryFit(object? argument, Type wanted, out object? fitted)
+    private static bool TryFit(object? argument, Type wanted, object? missing, out object? fitted)
     {
-        fitted = argument;
-        if (argument == null)
-        {
-            fitted = wanted.IsValueType ? Activator.CreateInstance(wanted) : null;
-            return true;
-        }
+        fitted = argument ?? missing;
+        if (argument == null) return true;
         if (wanted.IsInstanceOfType(argument)) return true;
         if (argument is not string text) return false;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
@@ -66,7 +66,7 @@ internal static class MessageDispatch
             object?[]? args = null;
             if (receiver.Parameter is Type wanted)
             {
-                if (!TryFit(argument, wanted, out object? fitted))
+                if (!TryFit(argument, wanted, receiver.Default, out object? fitted))
                 {
                     engine.Log.Error($"SendMessage {operation} on '{target.Name}': argument {LogText.Quote(argument?.ToString())} does not fit {wanted.Name}");
                     continue;

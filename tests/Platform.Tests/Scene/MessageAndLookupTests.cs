@@ -40,7 +40,8 @@ public class MessageAndLookupTests
     [Theory]
     [InlineData("3", "count 3", 0)]
     [InlineData("three", null, 1)]
-    public void TextArgumentsReachNumberParametersParsed(string argument, string? heard, int errors)
+    [InlineData(null, "count 0", 0)]
+    public void TextArgumentsReachNumberParametersParsed(string? argument, string? heard, int errors)
     {
         using var game = new TestGame(("s", Scene));
         game.Step();
