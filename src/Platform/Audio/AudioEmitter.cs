@@ -69,12 +69,12 @@ public sealed class AudioEmitter : Component
     {
         if (_clip == null)
         {
-            Log.Error($"AudioEmitter on '{Transform.Path}' has no clip to play");
+            Log.Error($"{this} has no clip to play");
             return;
         }
         if (!IsLive)
         {
-            Log.Error($"AudioEmitter on '{Transform.Path}' cannot play while disabled or inactive");
+            Log.Error($"{this} cannot play while disabled or inactive");
             return;
         }
         if (_voice == null)

@@ -125,7 +125,14 @@ public sealed class Engine : IDisposable
 
     /// <summary>A fault in one behaviour is logged and the frame goes on, as players would want.</summary>
     internal void ReportException(Component c, Exception e) =>
-        Log.Error($"{c.GetType().Name} on '{c.Object.Transform.Path}': {e.GetType().Name}: {e.Message} {e.StackTrace?.Split('\n').FirstOrDefault()?.Trim()}");
+        Log.Error($"{c}: {e.GetType().Name}: {e.Message} {FirstLine(e.StackTrace)}");
+
+    private static string FirstLine(string? text)
+    {
+        if (text == null) return "";
+        int end = text.IndexOf('\n');
+        return (end < 0 ? text : text[..end]).Trim();
+    }
 
     public void Dispose()
     {

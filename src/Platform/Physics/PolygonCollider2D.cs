@@ -27,7 +27,7 @@ public sealed class PolygonCollider2D : Collider2D
     internal override bool IsBuildable()
     {
         if (_points.Length >= 3 && _points.Length <= MaxPoints && SignedArea(Vector2.One) != 0f) return true;
-        Log.Error($"PolygonCollider2D on '{Transform.Path}' needs 3 to {MaxPoints} points enclosing an area; it has no shape");
+        Log.Error($"{this} needs 3 to {MaxPoints} points enclosing an area; it has no shape");
         return false;
     }
 

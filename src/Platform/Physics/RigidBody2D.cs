@@ -288,7 +288,7 @@ public sealed class RigidBody2D : Component
 
     private bool Refuse(string what, string value)
     {
-        Log.Error($"RigidBody2D on '{Transform.Path}': {what} {value} is not a finite number; ignored");
+        Log.Error($"{this}: {what} {value} is not a finite number; ignored");
         return true;
     }
 

@@ -41,5 +41,6 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
-    public override string ToString() => $"{GetType().Name} on {Object?.Transform.Path}";
+    /// <summary>How error lines name a component: its type and its object's path.</summary>
+    public override string ToString() => $"{GetType().Name} on '{Object?.Transform.Path}'";
 }

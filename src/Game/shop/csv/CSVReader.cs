@@ -16,7 +16,7 @@ public sealed partial class CSVReader : Behaviour
     {
         if (csvFile is null)
         {
-            Log.Error("CSVReader on '" + Object.Transform.Path + "' has no csvFile");
+            Log.Error($"{this} has no csvFile");
             return;
         }
         string?[,] grid = SplitCsvGrid(csvFile.Text);
