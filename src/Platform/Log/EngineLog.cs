@@ -4,10 +4,14 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// The debug and error log: one line per message, to stderr and (once a file is attached) to a log
-/// file beside the preferences. Tests read <see cref="Lines"/> of the engine they run.
+/// file beside the preferences. The file is appended to across runs and a game may log every
+/// frame, so once it reaches <see cref="MaxFileBytes"/> it becomes the one previous file
+/// ("NAME.1") and a new one starts: the log never holds more than twice that on disk. Tests read
+/// <see cref="Lines"/> of the engine they run.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    internal const long MaxFileBytes = 1 << 20;
     private const int MaxKeptLines = 20_000;
     private const string StampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
     /// <summary>Debug lines reach the file at least this often; errors go at once.</summary>
@@ -16,6 +20,8 @@ public sealed class EngineLog : IDisposable
     private readonly List<LogLine> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private string? _filePath;
+    private long _fileBytes;
     // Each line is composed here as "stamp prefix message": a game that logs every frame makes no garbage.
     private char[] _line = new char[256];
     private long _lastFlush;
@@ -35,8 +41,26 @@ public sealed class EngineLog : IDisposable
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            _filePath = path;
+            OpenFile();
+            if (_fileBytes >= MaxFileBytes) StartNewFile();
         }
+    }
+
+    private void OpenFile()
+    {
+        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream);
+    }
+
+    /// <summary>The full file becomes the previous one, replacing an older previous file.</summary>
+    private void StartNewFile()
+    {
+        _file!.Dispose();
+        try { File.Move(_filePath!, _filePath + ".1", overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the full file */ }
+        OpenFile();
     }
 
     public void Debug(string message) => Write(LogLevel.Debug, message);
@@ -65,6 +89,13 @@ public sealed class EngineLog : IDisposable
     private void WriteToFile(StreamWriter file, LogLevel level, int length)
     {
         file.WriteLine(_line.AsSpan(0, length));
+        // Counted in characters: the cap only needs to be roughly right.
+        _fileBytes += length + 1;
+        if (_fileBytes >= MaxFileBytes)
+        {
+            StartNewFile();
+            return;
+        }
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (level != LogLevel.Error && now - _lastFlush < FlushInterval) return;
         file.Flush();

@@ -21,6 +21,34 @@ public sealed class EngineLogTests
     }
 
     [Fact]
+    public void A_full_file_becomes_the_one_previous_file_so_the_log_stays_bounded_on_disk()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("game.log");
+        string line = new('x', 1000);
+        using (var log = new EngineLog { EchoToConsole = false })
+        {
+            log.AttachFile(path);
+            for (int i = 0; i < 3 * EngineLog.MaxFileBytes / 1000; i++) log.Debug(line);
+            log.Error("last");
+        }
+
+        Assert.True(new FileInfo(path).Length < EngineLog.MaxFileBytes, $"{new FileInfo(path).Length} bytes");
+        Assert.True(new FileInfo(path + ".1").Length is > EngineLog.MaxFileBytes / 2 and <= EngineLog.MaxFileBytes + 2048);
+        Assert.EndsWith("error: last", File.ReadAllLines(path)[^1]);
+        Assert.False(File.Exists(path + ".2"));
+
+        // A file already full when the next run starts is set aside first.
+        File.WriteAllText(path, new string('y', (int)EngineLog.MaxFileBytes));
+        using (var log = new EngineLog { EchoToConsole = false })
+        {
+            log.AttachFile(path);
+            log.Debug("fresh");
+        }
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
     public void A_line_logged_every_frame_allocates_nothing_once_the_kept_lines_are_full()
     {
         using var dir = new TempDirectory();
