@@ -106,7 +106,7 @@ internal sealed class RoutineScheduler
             r.Stop();
             return;
         }
-        Wait wait = r.Steps.Current ?? Wait.Frame;
+        Wait wait = r.Steps.Current;
         r.Current = wait;
         r.ResumeAt = wait.Kind switch
         {

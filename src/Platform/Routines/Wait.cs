@@ -1,7 +1,7 @@
 namespace TightSpot.Platform;
 
-/// <summary>What a routine waits for before its next step.</summary>
-public sealed class Wait
+/// <summary>What a routine waits for before its next step; a value, so a routine waiting in a loop makes no garbage.</summary>
+public readonly struct Wait
 {
     private Wait(WaitKind kind, float seconds, IWaitable? target)
     {
@@ -10,8 +10,8 @@ public sealed class Wait
         Target = target;
     }
 
-    /// <summary>The next frame.</summary>
-    public static readonly Wait Frame = new(WaitKind.Frame, 0f, null);
+    /// <summary>The next frame (also what a default wait means).</summary>
+    public static readonly Wait Frame = default;
 
     internal WaitKind Kind { get; }
     internal float Duration { get; }

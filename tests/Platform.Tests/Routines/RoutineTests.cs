@@ -9,6 +9,14 @@ public class Waiter : Behaviour
 
     public void Ping() => Steps.Add("ping@" + Time.FrameCount);
 
+    /// <summary>A routine waiting a little, over and over, as a fade does.</summary>
+    public void Loop() => StartRoutine(Forever());
+
+    private static IEnumerator<Wait> Forever()
+    {
+        while (true) yield return Wait.Seconds(0.01f);
+    }
+
     private IEnumerator<Wait> Run()
     {
         Steps.Add("begin@" + Time.FrameCount);
@@ -33,6 +41,19 @@ public class RoutineTests
         game.Step(40);
         // Half a second at 60 frames a second is 30 frames after the frame wait ended.
         Assert.Equal(["begin@1", "frame@2", "seconds@32"], w.Steps);
+    }
+
+    [Fact]
+    public void A_routine_waiting_in_a_loop_allocates_nothing_per_frame()
+    {
+        using var game = new TestGame(("s", Scene));
+        game.Step();
+        game.Object("w").GetComponent<Waiter>()!.Loop();
+        game.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
