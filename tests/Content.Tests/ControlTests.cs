@@ -1,5 +1,6 @@
 using System.Numerics;
 using game_core;
+using TightSpot.Game.Tests;
 
 namespace TightSpot.Content.Tests;
 
@@ -63,7 +64,7 @@ public sealed class ControlTests : IDisposable
         _input.Hold(key);
         _game.Step(60);
         Assert.Equal(side, wheel.GetClampedValue());
-        Assert.Equal(-side * wheel.maximumSteeringAngle, _game.Engine.World.FindPath("levelOverlay/steerwheel")!.Transform.LocalRotation, 3);
+        Assert.Equal(-side * wheel.maximumSteeringAngle, _game.Engine.Object("levelOverlay/steerwheel").Transform.LocalRotation, 3);
         _input.Release(key);
         _game.Step(90);
 
@@ -107,6 +108,5 @@ public sealed class ControlTests : IDisposable
         _game.Step();
     }
 
-    private T Control<T>(string name) where T : Component =>
-        _game.Engine.World.FindPath("levelOverlay/" + name)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {name}");
+    private T Control<T>(string name) where T : Component => _game.Engine.Component<T>("levelOverlay/" + name);
 }

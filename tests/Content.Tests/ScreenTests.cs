@@ -1,4 +1,5 @@
 using game_core;
+using TightSpot.Game.Tests;
 
 namespace TightSpot.Content.Tests;
 
@@ -10,8 +11,8 @@ public sealed class ScreenTests
     {
         using var game = new ContentGame("consent");
         game.Step(2);
-        SceneObject agreement = Object(game, "Canvas/UserPrivacy/UA_Panel");
-        SceneObject policy = Object(game, "Canvas/UserPrivacy/PP_Panel");
+        SceneObject agreement = game.Engine.Object("Canvas/UserPrivacy/UA_Panel");
+        SceneObject policy = game.Engine.Object("Canvas/UserPrivacy/PP_Panel");
 
         var seen = new List<(bool, bool)>();
         foreach (string press in new[] { "UserAgreement", "UA_Panel/close", "PrivacyPolicy", "PP_Panel/done", "UserAgreement", "UA_Panel/done" })
@@ -46,24 +47,21 @@ public sealed class ScreenTests
         Assert.Equal(("level_button", 0, "--/--"), Look(game, 3));
         Assert.Equal(("level_button_locked", -1, "--/--"), Look(game, 4));
         Assert.Equal(("level_button_locked", -1, "--/--"), Look(game, 20));
-        Assert.False(Object(game, "Canvas/grid/level_4/Text").ActiveSelf);
+        Assert.False(game.Engine.Object("Canvas/grid/level_4/Text").ActiveSelf);
     }
 
     /// <summary>The sprite, the one star picture shown (-1 for none) and the time text of level <paramref name="n"/>'s button.</summary>
     private static (string, int, string) Look(ContentGame game, int n)
     {
         string path = "Canvas/grid/level_" + n;
-        int[] shown = Enumerable.Range(0, 4).Where(s => Object(game, $"{path}/star_{s}").ActiveSelf).ToArray();
-        return (Object(game, path).GetComponent<Image>()!.Sprite!.Name, shown.Length == 1 ? shown[0] : -1,
-            Object(game, path + "/Text").GetComponent<Text>()!.Value);
+        int[] shown = Enumerable.Range(0, 4).Where(s => game.Engine.Object($"{path}/star_{s}").ActiveSelf).ToArray();
+        return (game.Engine.Object(path).GetComponent<Image>()!.Sprite!.Name, shown.Length == 1 ? shown[0] : -1,
+            game.Engine.Object(path + "/Text").GetComponent<Text>()!.Value);
     }
 
     private static void Press(ContentGame game, string path)
     {
-        Object(game, path).GetComponent<Button>()!.Click();
+        game.Engine.Object(path).GetComponent<Button>()!.Click();
         game.Step();
     }
-
-    private static SceneObject Object(ContentGame game, string path) =>
-        game.Engine.World.FindPath(path) ?? throw new InvalidOperationException("no object at " + path);
 }

@@ -1,4 +1,5 @@
 using TightSpot.Game;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests.Levels;
 
@@ -33,7 +34,7 @@ public sealed class LevelRun : IDisposable
         return data;
     }
 
-    public IEnumerable<string> Errors => Session.Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => Session.Engine.Log.Messages(LogLevel.Error);
 
     public void Dispose()
     {

@@ -46,7 +46,7 @@ public sealed partial class ContentGame : IDisposable
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
 
-    public string[] Errors => Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToArray();
+    public string[] Errors => Engine.Log.Messages(LogLevel.Error);
 
     public void Step(int frames = 1) => Runner.Step(frames);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TightSpot.Desktop.Host;
 using TightSpot.Game;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 
@@ -45,7 +46,7 @@ public sealed class HostGame : IDisposable
 
     public void StepSeconds(double seconds) => Runner.Step((int)Math.Round(seconds * 60));
 
-    public string[] Debug => Engine.Log.Lines.Where(l => l.Level == LogLevel.Debug).Select(l => l.Message).ToArray();
+    public string[] Debug => Engine.Log.Messages(LogLevel.Debug);
 
     /// <summary>The host log's lines after their frame and time.</summary>
     public string[] HostLines => File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf(' ', l.IndexOf("t=", StringComparison.Ordinal)) + 1)..]).ToArray();

@@ -1,4 +1,5 @@
 using TightSpot.Game;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests;
 
@@ -34,13 +35,13 @@ public abstract class HeadlessGame : IDisposable
     /// <summary>The throw-away folder holding the run's data (and, for built content, the content).</summary>
     protected string Root => _root;
 
-    public string[] Lines(LogLevel level) => Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Message).ToArray();
+    public string[] Lines(LogLevel level) => Engine.Log.Messages(level);
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
-    public SceneObject Object(string path) => Engine.World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
+    public SceneObject Object(string path) => Engine.Object(path);
 
-    public T Component<T>(string path) where T : class => Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
+    public T Component<T>(string path) where T : class => Engine.Component<T>(path);
 
     public void Dispose()
     {

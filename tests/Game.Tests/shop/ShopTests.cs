@@ -196,7 +196,7 @@ public sealed class ShopTests : IDisposable
         }
         Assert.False(game.Object("Canvas/shop/message").ActiveSelf);
         Assert.True(game.Object("Canvas/shop/logo").ActiveInHierarchy);
-        Part<Button>(game.Engine, "Canvas/shop/Product3/ButtonBuy").Click();
+        game.Component<Button>("Canvas/shop/Product3/ButtonBuy").Click();
         Assert.Equal(["https://shop.example/3"], game.Engine.App.OpenedLinks);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
@@ -275,18 +275,15 @@ public sealed class ShopTests : IDisposable
         string card = "Canvas/shop/Product" + i;
         return
         [
-            Part<InputField>(engine, card + "/InputFieldName").Text,
-            Part<LinkCanvasButton>(engine, card + "/ButtonBuy").link,
-            Part<InputField>(engine, card + "/InputFieldPrice").Text,
-            Part<InputField>(engine, card + "/InputFieldDescription").Text,
+            engine.Component<InputField>(card + "/InputFieldName").Text,
+            engine.Component<LinkCanvasButton>(card + "/ButtonBuy").link,
+            engine.Component<InputField>(card + "/InputFieldPrice").Text,
+            engine.Component<InputField>(card + "/InputFieldDescription").Text,
         ];
     }
 
     private static Sprite Picture(Engine engine, int i) =>
-        Part<Image>(engine, $"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
-
-    private static T Part<T>(Engine engine, string path) where T : class =>
-        engine.World.FindPath(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
+        engine.Component<Image>($"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
 
     /// <summary>Steps frames until the condition holds; the network answers in real time, so this waits between frames.</summary>
     private static void StepUntil(HeadlessRunner runner, Func<bool> condition)

@@ -1,3 +1,5 @@
+using TightSpot.Platform.Tests;
+
 namespace TightSpot.Platform.Raylib.Tests;
 
 /// <summary>A headless engine over test content, so the backend's log lines land in an engine log.</summary>
@@ -14,7 +16,7 @@ internal sealed class EngineOver : IDisposable
     public HeadlessRunner Runner { get; }
     public TestContent Content => _content;
 
-    public IEnumerable<string> Errors => Runner.Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => Runner.Engine.Log.Messages(LogLevel.Error);
 
     public void Dispose()
     {

@@ -38,7 +38,7 @@ public sealed class TestGame : IDisposable
     public Engine Engine => Runner.Engine;
     public string ContentFolder => Path.Combine(_root, "content");
 
-    public IEnumerable<string> Errors => Engine.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Errors => Engine.Log.Messages(LogLevel.Error);
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
