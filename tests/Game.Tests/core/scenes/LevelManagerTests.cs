@@ -1,5 +1,6 @@
 using System.Numerics;
 using game_core;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Core.SceneLoading;
 
@@ -47,7 +48,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void The_Loading_scene_restarts_time_and_draws_its_label_left_of_the_middle()
     {
-        var screen = new RecordingRenderer(new Vector2(1080, 1920));
+        var screen = new RecordingBackend { ScreenSize = new Vector2(1080, 1920) };
         using var game = new TestGame(new TestDevices(Renderer: screen), Build);
         game.Step();
         TimeManager.isPaused = true;
@@ -60,7 +61,7 @@ public sealed class LevelManagerTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(TimeManager.isPaused);
         Assert.Equal(new Color(0x10 / 255f, 0x20 / 255f, 0x30 / 255f), screen.Background);
-        RecordingRenderer.TextDraw label = Assert.Single(screen.Texts);
+        RecordingBackend.TextDraw label = Assert.Single(screen.Texts);
         Assert.Equal("Loading ...", label.Text);
         // The label's box is x 440 to 540 and y 940 to 960 from the top; its text sits at the box's top left.
         Assert.Equal(new Vector2(440, 1920 - 940), label.TopLeft);
