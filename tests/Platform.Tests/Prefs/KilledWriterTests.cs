@@ -20,18 +20,25 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
         {
             using (Process probe = StartProbe(path))
             {
+                // Read as it comes, so a probe with much to say never stalls on a full pipe, and a failed start says why.
+                Task<string> errors = probe.StandardError.ReadToEndAsync();
+                string? ready = null;
                 try
                 {
-                    string? ready = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-                    Assert.Equal("ready", ready);
+                    ready = await probe.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
                     // Vary the moment of the kill across the write cycle.
-                    await Task.Delay(round * 7 % 45);
+                    if (ready == "ready") await Task.Delay(round * 7 % 45);
+                }
+                catch (TimeoutException)
+                {
+                    // A hung start: reported below with the probe's errors, like a failed one.
                 }
                 finally
                 {
                     probe.Kill();
                     await probe.WaitForExitAsync();
                 }
+                Assert.True(ready == "ready", $"round {round}: the probe said {ready ?? "nothing"} instead of \"ready\"; its errors: {await errors}");
             }
 
             if (Directory.GetFiles(dir.Path, "prefs.json.*.tmp").Length > 0) killsMidWrite++;
@@ -52,7 +59,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output)
     private static Process StartProbe(string prefsPath)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "PrefsKillProbe.dll");
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
