@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.RegularExpressions;
 using TightSpot.Game;
 using TightSpot.Game.Tests;
@@ -14,8 +13,6 @@ namespace TightSpot.Content.Tests;
 /// </summary>
 public sealed partial class ContentGame : IDisposable
 {
-    public const int ProductCount = 5;
-
     private readonly string _root;
     private readonly ShopServer _shop = new();
 
@@ -27,7 +24,7 @@ public sealed partial class ContentGame : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "tightspot-content-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(_root, "content");
         MirrorContent(content);
-        ServeCatalogue();
+        _shop.ServeProducts();
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = content,
@@ -58,13 +55,7 @@ public sealed partial class ContentGame : IDisposable
     {
         Step(120);
         if (Engine.World.FindFirstComponent<game_shop.ShopController>() == null) return;
-        DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (CardsStillLoading() > 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the shop's pictures never arrived");
-            Step();
-            Thread.Sleep(1);
-        }
+        ShopServer.StepUntil(Runner, () => CardsStillLoading() == 0, "the shop's pictures never arrived");
     }
 
     /// <summary>Every object of the running scene, inactive ones included, parents before children.</summary>
@@ -113,17 +104,6 @@ public sealed partial class ContentGame : IDisposable
             if (Path.GetFileName(scene) != "shop.json") File.CreateSymbolicLink(link, scene);
             else File.WriteAllText(link, CatalogueAddress().Replace(File.ReadAllText(scene), $"\"url\": \"{_shop.CatalogueUrl}\""));
         }
-    }
-
-    private void ServeCatalogue()
-    {
-        var lines = new List<string>();
-        for (int i = 0; i < ProductCount; i++)
-        {
-            _shop.Serve($"/p/{i}.png", PngWriter.Filled(4, 4, 40, (byte)(60 * i), 200));
-            lines.Add($"Product {i},{_shop.Url($"/p/{i}.png")},{i}.99,https://shop.example/{i},A fine product");
-        }
-        _shop.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
     }
 
     [GeneratedRegex("\"url\"\\s*:\\s*\"[^\"]*\"")]

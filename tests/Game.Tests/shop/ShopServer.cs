@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
+using TightSpot.Platform.Tests;
 using TightSpot.Platform.Tests.Net;
 
 namespace TightSpot.Game.Tests.Shop;
@@ -12,6 +14,9 @@ namespace TightSpot.Game.Tests.Shop;
 public sealed class ShopServer : IDisposable
 {
     public const string CataloguePath = "/test/shop/?format=csv&cat=soccer";
+
+    /// <summary>How many products <see cref="ServeProducts"/> lists: one for every card of the shop.</summary>
+    public const int ProductCount = 5;
 
     private readonly ConcurrentDictionary<string, (byte[] Body, Task Gate)> _routes = new();
     private readonly LoopbackHttpServer _http;
@@ -33,6 +38,30 @@ public sealed class ShopServer : IDisposable
     }
 
     public void Serve(string path, byte[] body) => _routes[path] = (body, Task.CompletedTask);
+
+    /// <summary>The catalogue of <see cref="ProductCount"/> products and their pictures: product i is "Item i" at "i.50", its picture i + 1 pixels wide.</summary>
+    public void ServeProducts()
+    {
+        var lines = new List<string>();
+        for (int i = 0; i < ProductCount; i++)
+        {
+            Serve($"/p/{i}.png", PngWriter.Filled(i + 1, 1, 0, 128, 0));
+            lines.Add($"Item {i},{Url($"/p/{i}.png")},{i}.50,https://shop.example/{i},Thing number {i}");
+        }
+        Serve(CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
+    }
+
+    /// <summary>Steps frames until the condition holds; the site answers in real time, so this waits between frames, up to 20 s.</summary>
+    public static void StepUntil(HeadlessRunner runner, Func<bool> condition, string failure = "the shop never got there")
+    {
+        DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            runner.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     /// <summary>Serves the body once the returned gate is opened.</summary>
     public TaskCompletionSource Hold(string path, byte[] body)

@@ -29,7 +29,7 @@ public sealed class ShopTests : IDisposable
         game.Step(2);
         Assert.True(game.Object("Canvas/shop/message").ActiveSelf);
         catalogueGate.SetResult();
-        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
         Assert.Equal(["name", "", "price", "description"], Texts(game.Engine, 0));
         Assert.Equal(["Ball", "https://shop.example/ball", "9.99", "Round, \"white\""], Texts(game.Engine, 1));
@@ -40,10 +40,10 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(("photo", "link"), (header.ImageSource, header.ProductLink));
 
         boots.SetResult();
-        StepUntil(game.Runner, () => Picture(game.Engine, 2) != Placeholder);
+        ShopServer.StepUntil(game.Runner, () => Picture(game.Engine, 2) != Placeholder);
         Assert.Same(Placeholder, Picture(game.Engine, 1));
         ball.SetResult();
-        StepUntil(game.Runner, () => Picture(game.Engine, 1) != Placeholder);
+        ShopServer.StepUntil(game.Runner, () => Picture(game.Engine, 1) != Placeholder);
 
         Assert.Equal((3, 1), (Picture(game.Engine, 1).Width, Picture(game.Engine, 1).Height));
         Assert.Equal((5, 2), (Picture(game.Engine, 2).Width, Picture(game.Engine, 2).Height));
@@ -63,7 +63,7 @@ public sealed class ShopTests : IDisposable
         _server.Serve(ShopServer.CataloguePath, "Ball,,9.99\nBoots,,49,https://shop.example/boots,Studded\nCap\n"u8.ToArray());
         using TestGame game = Shop(_server.CatalogueUrl, neverEnabled: 1);
 
-        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
         // Fields the line lacks set no string: the card shows empty text there.
         Assert.Equal(["Ball", "", "9.99", ""], Texts(game.Engine, 0));
@@ -105,7 +105,7 @@ public sealed class ShopTests : IDisposable
         _server.Serve(ShopServer.CataloguePath, new byte[(1 << 20) + 1]);
         using TestGame game = Shop(url);
 
-        StepUntil(game.Runner, () => game.Lines(LogLevel.Error).Length > 0);
+        ShopServer.StepUntil(game.Runner, () => game.Lines(LogLevel.Error).Length > 0);
 
         Transform shop = game.Object("Canvas/shop").Transform;
         var active = new List<string>();
@@ -124,7 +124,7 @@ public sealed class ShopTests : IDisposable
         _server.Serve(ShopServer.CataloguePath, Encoding.ASCII.GetBytes(catalogue));
         using TestGame game = Shop(_server.CatalogueUrl);
 
-        StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
         Assert.Equal(["Ball", "", "", ""], Texts(game.Engine, 0));
         Assert.Equal(["", "", "", ""], Texts(game.Engine, 4));
@@ -147,7 +147,7 @@ public sealed class ShopTests : IDisposable
         _server.Serve("/p/ok.png", PngWriter.Filled(2, 2, 1, 2, 3));
         using TestGame game = Shop(_server.CatalogueUrl);
 
-        StepUntil(game.Runner, () => Picture(game.Engine, 3) != Placeholder && game.Lines(LogLevel.Error).Length >= 4);
+        ShopServer.StepUntil(game.Runner, () => Picture(game.Engine, 3) != Placeholder && game.Lines(LogLevel.Error).Length >= 4);
 
         Assert.Same(Placeholder, Picture(game.Engine, 0));
         Assert.Same(Placeholder, Picture(game.Engine, 1));
@@ -176,18 +176,12 @@ public sealed class ShopTests : IDisposable
         const string Default = "https://tightspot.example.org/test/shop/?format=csv&cat=soccer";
         string scene = File.ReadAllText(Path.Combine(ContentRoot.Find(), "scenes", "shop.json"));
         Assert.Contains(Default, scene);
-        var lines = new List<string>();
-        for (int i = 0; i < 5; i++)
-        {
-            _server.Serve($"/p/{i}.png", PngWriter.Filled(i + 1, 1, 0, 128, 0));
-            lines.Add($"Item {i},{_server.Url($"/p/{i}.png")},{i}.50,https://shop.example/{i},Thing number {i}");
-        }
-        _server.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
+        _server.ServeProducts();
         using var game = new Parking.ParkingTestGame(scene.Replace(Default, _server.CatalogueUrl));
         game.Step();
         Sprite placeholder = Picture(game.Engine, 0);
 
-        StepUntil(game.Runner, () => Enumerable.Range(0, 5).All(i => Picture(game.Engine, i) != placeholder));
+        ShopServer.StepUntil(game.Runner, () => Enumerable.Range(0, 5).All(i => Picture(game.Engine, i) != placeholder));
 
         for (int i = 0; i < 5; i++)
         {
@@ -284,16 +278,4 @@ public sealed class ShopTests : IDisposable
 
     private static Sprite Picture(Engine engine, int i) =>
         engine.Component<Image>($"Canvas/shop/Product{i}/ProductImageContainer/Image").Sprite!;
-
-    /// <summary>Steps frames until the condition holds; the network answers in real time, so this waits between frames.</summary>
-    private static void StepUntil(HeadlessRunner runner, Func<bool> condition)
-    {
-        DateTime deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the shop never got there");
-            runner.Step();
-            Thread.Sleep(1);
-        }
-    }
 }
