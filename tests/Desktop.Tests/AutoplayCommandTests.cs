@@ -1,18 +1,19 @@
 using System.Text.Json;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests;
 
 /// <summary>tightspot --headless --autoplay LEVEL, run as its own process.</summary>
 public sealed class AutoplayCommandTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory _root = new();
 
     private static TightspotProcess.Result Run(params string[] args) => TightspotProcess.Run(args, limit: TimeSpan.FromSeconds(120));
 
     [Fact]
     public void The_autopilot_finishes_the_first_level_and_prints_one_line_of_json()
     {
-        string data = Path.Combine(_root, "data");
+        string data = _root.File("data");
         (int code, string output, string errors) = Run("--headless", "--autoplay", "level_1", "--data-dir", data);
 
         Assert.True(code == 0, errors);
@@ -31,7 +32,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Fact]
     public void A_scene_without_a_route_is_not_reported_as_completed()
     {
-        (int code, string output, string errors) = Run("--headless", "--autoplay", "menu", "--data-dir", Path.Combine(_root, "data"));
+        (int code, string output, string errors) = Run("--headless", "--autoplay", "menu", "--data-dir", _root.File("data"));
 
         Assert.True(code == 1, errors);
         using JsonDocument json = JsonDocument.Parse(output);
@@ -52,8 +53,5 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.StartsWith("tightspot: ", errors);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }

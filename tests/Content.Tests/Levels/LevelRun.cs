@@ -6,15 +6,14 @@ namespace TightSpot.Content.Tests.Levels;
 /// <summary>A level of the game's own content played by the autopilot, with a throw-away data folder.</summary>
 public sealed class LevelRun : IDisposable
 {
-    private readonly string _data;
+    private readonly TempDirectory _root = new();
 
     public LevelRun(string level)
     {
-        _data = Path.Combine(Path.GetTempPath(), "tightspot-level-" + Guid.NewGuid().ToString("N"));
         Session = new AutoplaySession(new EngineOptions
         {
             ContentRoot = ContentRoot.Find(),
-            DataDirectory = _data,
+            DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference],
             Seed = 1,
             EchoLog = false,
@@ -39,6 +38,6 @@ public sealed class LevelRun : IDisposable
     public void Dispose()
     {
         Session.Dispose();
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 }

@@ -13,7 +13,7 @@ namespace TightSpot.Content.Tests;
 /// </summary>
 public sealed partial class ContentGame : IDisposable
 {
-    private readonly string _root;
+    private readonly TempDirectory _root = new();
     private readonly ShopServer _shop = new();
 
     /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
@@ -21,14 +21,13 @@ public sealed partial class ContentGame : IDisposable
     public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null)
     {
         PauseState.Clear();
-        _root = Path.Combine(Path.GetTempPath(), "tightspot-content-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(_root, "content");
+        string content = _root.File("content");
         MirrorContent(content);
         _shop.ServeProducts();
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = content,
-            DataDirectory = Path.Combine(_root, "data"),
+            DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference],
             Seed = 1,
             EchoLog = false,
@@ -75,7 +74,7 @@ public sealed partial class ContentGame : IDisposable
         Runner.Dispose();
         PauseState.Clear();
         _shop.Dispose();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 
     private int CardsStillLoading()

@@ -1,20 +1,19 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 
 /// <summary>The tightspot command run as its own process, headless, with the desktop host's log.</summary>
 public sealed partial class CommandLineHostTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory _root = new();
 
-    public CommandLineHostTests() => Directory.CreateDirectory(_root);
-
-    private string LogPath => Path.Combine(_root, "host.log");
+    private string LogPath => _root.File("host.log");
 
     private (int Code, string Errors) Run(params string[] args)
     {
-        TightspotProcess.Result run = TightspotProcess.Run([.. args, "--data-dir", Path.Combine(_root, "data")], limit: TimeSpan.FromSeconds(120));
+        TightspotProcess.Result run = TightspotProcess.Run([.. args, "--data-dir", _root.File("data")], limit: TimeSpan.FromSeconds(120));
         return (run.ExitCode, run.Errors + run.Output);
     }
 
@@ -70,10 +69,7 @@ public sealed partial class CommandLineHostTests : IDisposable
         Assert.Contains("sometimes", errors);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
     [GeneratedRegex(@"^frame \d+ t=(?<t>[0-9.]+) call (?<call>.*)$")]
     private static partial Regex LogLine();

@@ -11,19 +11,17 @@ namespace TightSpot.Desktop.Tests.Host;
 /// </summary>
 public sealed class HostGame : IDisposable
 {
-    private readonly string _root;
+    private readonly TempDirectory _root = new();
 
     internal HostGame(HostSettings? settings = null, Vector2? screen = null, string? startScene = null)
     {
-        _root = Path.Combine(Path.GetTempPath(), "tightspot-host-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_root);
-        LogPath = Path.Combine(_root, "host.log");
+        LogPath = _root.File("host.log");
         Screen = new RecordingScreen(screen ?? new Vector2(1920, 1080));
         Host = new DesktopHost(settings ?? new HostSettings(), HostLog.Open(LogPath), () => Engine.Current.App.RequestQuit());
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = ContentRoot.Find(),
-            DataDirectory = Path.Combine(_root, "data"),
+            DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference, typeof(HostGame).Assembly],
             Seed = 1,
             EchoLog = false,
@@ -63,7 +61,7 @@ public sealed class HostGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 }
 

@@ -1,23 +1,22 @@
 using System.Numerics;
 using StbImageSharp;
 using TightSpot.Desktop.Host;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 
 public sealed class HostWindowTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-window-" + Guid.NewGuid().ToString("N"));
-
-    public HostWindowTests() => Directory.CreateDirectory(_root);
+    private readonly TempDirectory _root = new();
 
     [DisplayFact]
     public void TheBannerAndTheIconAreDrawnOverTheFirstSceneInTheWindow()
     {
-        string shot = Path.Combine(_root, "shot.png");
+        string shot = _root.File("shot.png");
         TightspotProcess.Result run = TightspotProcess.Run(
-            ["--window", "640x360", "--frames", "300", "--screenshot", shot, "--at-frame", "300", "--data-dir", Path.Combine(_root, "data")],
+            ["--window", "640x360", "--frames", "300", "--screenshot", shot, "--at-frame", "300", "--data-dir", _root.File("data")],
             // No sound device is needed to see the screen.
-            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = Path.Combine(_root, "none.conf") },
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = _root.File("none.conf") },
             TimeSpan.FromSeconds(120));
         Assert.True(run.ExitCode == 0, run.Errors);
 
@@ -34,8 +33,5 @@ public sealed class HostWindowTests : IDisposable
         Assert.Equal((230, 125, 33), At(new Vector2(icon.X + 3, icon.Y + 3)));
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }

@@ -9,16 +9,16 @@ namespace TightSpot.Game.Tests;
 /// </summary>
 public abstract class HeadlessGame : IDisposable
 {
-    private readonly string _root;
+    private readonly TempDirectory _root;
 
-    protected HeadlessGame(string content, string root, TestDevices devices, string? startScene = null)
+    protected HeadlessGame(string content, TempDirectory root, TestDevices devices, string? startScene = null)
     {
         _root = root;
         PauseState.Clear();
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = content,
-            DataDirectory = Path.Combine(root, "data"),
+            DataDirectory = root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference, typeof(HeadlessGame).Assembly],
             Seed = 1,
             EchoLog = false,
@@ -33,7 +33,7 @@ public abstract class HeadlessGame : IDisposable
     public Engine Engine => Runner.Engine;
 
     /// <summary>The throw-away folder holding the run's data (and, for built content, the content).</summary>
-    protected string Root => _root;
+    protected string Root => _root.Path;
 
     public string[] Lines(LogLevel level) => Engine.Log.Messages(level);
 
@@ -47,7 +47,7 @@ public abstract class HeadlessGame : IDisposable
     {
         Runner.Dispose();
         PauseState.Clear();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 }
 

@@ -1,3 +1,5 @@
+using TightSpot.Platform.Tests;
+
 namespace TightSpot.Game.Tests;
 
 /// <summary>
@@ -13,17 +15,17 @@ public sealed class TestGame : HeadlessGame
 
     /// <summary>A game on the given devices, to see what reaches the screen or the speakers.</summary>
     public TestGame(TestDevices devices, params (string Name, string Json)[] scenes)
-        : base(Build(scenes, out string root), root, devices) { }
+        : base(Build(scenes, out TempDirectory root), root, devices) { }
 
     /// <summary>Where files for assets that load on first use (such as content/text) may still be written before the first step.</summary>
     public string ContentFolder => Path.Combine(Root, "content");
 
-    private static string Build((string Name, string Json)[] scenes, out string root)
+    private static string Build((string Name, string Json)[] scenes, out TempDirectory root)
     {
-        root = Path.Combine(Path.GetTempPath(), "tightspot-game-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(root, "content");
+        root = new TempDirectory();
+        string content = root.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        Directory.CreateDirectory(Path.Combine(root, "data"));
+        Directory.CreateDirectory(root.File("data"));
         if (scenes.Length == 0) scenes = [("empty", """{ "objects": [] }""")];
         foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
         File.WriteAllText(Path.Combine(content, "build.json"),

@@ -1,4 +1,5 @@
 using TightSpot.Game;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Parking;
 
@@ -11,27 +12,27 @@ public sealed class ParkingTestGame : HeadlessGame
 {
     private static readonly string[] LinkedFolders = ["sprites", "audio", "animations", "fonts", "templates"];
 
-    private ParkingTestGame(string content, string root, string startScene, IInputSource? input, IRenderBackend? screen)
+    private ParkingTestGame(string content, TempDirectory root, string startScene, IInputSource? input, IRenderBackend? screen)
         : base(content, root, new TestDevices(Renderer: screen, Input: input), startScene) { }
 
     /// <summary>A game whose only scene is <paramref name="sceneJson"/>; <paramref name="screen"/> sets the screen size.</summary>
     public ParkingTestGame(string sceneJson, IInputSource? input = null, NullRenderBackend? screen = null)
-        : this(Build(sceneJson, out string root), root, "test", input, screen) { }
+        : this(Build(sceneJson, out TempDirectory root), root, "test", input, screen) { }
 
     public static ParkingTestGame Real(string scene, IInputSource? input = null) => new(ContentRoot.Find(), NewRoot(), scene, input, null);
 
-    private static string NewRoot()
+    private static TempDirectory NewRoot()
     {
-        string root = Path.Combine(Path.GetTempPath(), "tightspot-parking-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "data"));
+        var root = new TempDirectory();
+        Directory.CreateDirectory(root.File("data"));
         return root;
     }
 
-    private static string Build(string sceneJson, out string root)
+    private static string Build(string sceneJson, out TempDirectory root)
     {
         root = NewRoot();
         string real = ContentRoot.Find();
-        string content = Path.Combine(root, "content");
+        string content = root.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         foreach (string folder in LinkedFolders)
         {

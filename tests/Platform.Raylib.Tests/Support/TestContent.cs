@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using TightSpot.Platform.Tests;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -8,15 +9,15 @@ namespace TightSpot.Platform.Raylib.Tests;
 internal sealed class TestContent : IDisposable
 {
     private readonly List<string> _scenes = new();
+    private readonly TempDirectory _root = new();
 
     public TestContent()
     {
-        Root = Path.Combine(Path.GetTempPath(), "tightspot-raylib-test-" + Guid.NewGuid().ToString("N"));
         foreach (string folder in new[] { "scenes", "sprites", "fonts", "audio" }) Directory.CreateDirectory(Path.Combine(Folder, folder));
         Directory.CreateDirectory(DataFolder);
     }
 
-    public string Root { get; }
+    public string Root => _root.Path;
     public string Folder => Path.Combine(Root, "content");
     public string DataFolder => Path.Combine(Root, "data");
 
@@ -67,8 +68,5 @@ internal sealed class TestContent : IDisposable
         return file;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }

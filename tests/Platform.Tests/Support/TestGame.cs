@@ -5,7 +5,7 @@ namespace TightSpot.Platform.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly string _root;
+    private readonly TempDirectory _root = new();
 
     public TestGame(params (string Name, string Json)[] scenes) : this(scenes, templates: []) { }
 
@@ -13,11 +13,10 @@ public sealed class TestGame : IDisposable
     public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1, INativeHost? host = null,
         Func<EngineOptions, EngineOptions>? configure = null)
     {
-        _root = Path.Combine(Path.GetTempPath(), "tightspot-test-" + Guid.NewGuid().ToString("N"));
-        string content = Path.Combine(_root, "content");
+        string content = _root.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         Directory.CreateDirectory(Path.Combine(content, "templates"));
-        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        Directory.CreateDirectory(_root.File("data"));
         foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
         foreach ((string name, string json) in templates) File.WriteAllText(Path.Combine(content, "templates", name + ".json"), json);
         string list = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
@@ -25,7 +24,7 @@ public sealed class TestGame : IDisposable
         var options = new EngineOptions
         {
             ContentRoot = content,
-            DataDirectory = Path.Combine(_root, "data"),
+            DataDirectory = _root.File("data"),
             ComponentAssemblies = [typeof(TestGame).Assembly],
             Seed = seed,
             EchoLog = false,
@@ -36,7 +35,7 @@ public sealed class TestGame : IDisposable
 
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
-    public string ContentFolder => Path.Combine(_root, "content");
+    public string ContentFolder => _root.File("content");
 
     public IEnumerable<string> Errors => Engine.Log.Messages(LogLevel.Error);
 
@@ -47,6 +46,6 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _root.Dispose();
     }
 }

@@ -1,10 +1,11 @@
 using TightSpot.Game;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Parking.Autopilot;
 
 public sealed class AutoplaySessionTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory _root = new();
 
     // The real car, spot, overlay and controller; the route runs the car into a wall short of the spot.
     private const string Scene = """
@@ -21,7 +22,7 @@ public sealed class AutoplaySessionTests : IDisposable
 
     private AutoplaySession Session()
     {
-        string real = ContentRoot.Find(), content = Path.Combine(_root, "content");
+        string real = ContentRoot.Find(), content = _root.File("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
         foreach (string folder in new[] { "sprites", "audio", "animations", "fonts", "templates" })
             Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(real, folder));
@@ -32,7 +33,7 @@ public sealed class AutoplaySessionTests : IDisposable
         return new AutoplaySession(new EngineOptions
         {
             ContentRoot = content,
-            DataDirectory = Path.Combine(_root, "data"),
+            DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference],
             Seed = 1,
             EchoLog = false,
@@ -53,8 +54,5 @@ public sealed class AutoplaySessionTests : IDisposable
         Assert.StartsWith("""{"level": "level_1", "completed": false, "stars": 0, "time": """, result.ToJson());
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 }
