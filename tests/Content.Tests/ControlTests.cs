@@ -1,6 +1,6 @@
 using System.Numerics;
 using game_core;
-using TightSpot.Game.Tests;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests;
 

@@ -1,5 +1,5 @@
 using game_core;
-using TightSpot.Game.Tests;
+using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests;
 

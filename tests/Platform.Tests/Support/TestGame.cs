@@ -41,7 +41,7 @@ public sealed class TestGame : IDisposable
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
-    public SceneObject Object(string path) => Engine.World.FindPath(path) ?? throw new InvalidOperationException($"no object at {path}");
+    public SceneObject Object(string path) => Engine.Object(path);
 
     public void Dispose()
     {

@@ -1,4 +1,4 @@
-namespace TightSpot.Game.Tests;
+namespace TightSpot.Platform.Tests;
 
 /// <summary>Objects and components of the running scene by path, failing loudly where there are none.</summary>
 public static class SceneLookup
