@@ -8,6 +8,7 @@ internal sealed class HookList
 {
     private Behaviour?[] _items = new Behaviour?[64];
     private int _holes;
+    private (Behaviour? Behaviour, int Slot) _lastRemoved = (null, -1);
 
     public int Count { get; private set; }
 
@@ -22,14 +23,20 @@ internal sealed class HookList
 
     public void Remove(int slot)
     {
+        _lastRemoved = (_items[slot], slot);
         _items[slot] = null;
         _holes++;
     }
+
+    /// <summary>What stands or stood in a slot this pass: a behaviour that turned itself off in its hook left a hole there.</summary>
+    public Behaviour? InOrRemovedFrom(int slot) =>
+        _items[slot] ?? (_lastRemoved.Slot == slot ? _lastRemoved.Behaviour : null);
 
     /// <summary>Closes the holes left by removals; <paramref name="moved"/> updates each survivor's slot.</summary>
     public void Compact(Action<Behaviour, int> moved)
     {
         if (_holes == 0) return;
+        _lastRemoved = (null, -1);
         int write = 0;
         for (int read = 0; read < Count; read++)
         {

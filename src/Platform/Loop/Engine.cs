@@ -106,14 +106,36 @@ public sealed class Engine : IDisposable
     /// <summary>One pass of a hook: holes and unstarted behaviours are skipped, a fault is reported.</summary>
     private void RunHooks<THook>(HookList list) where THook : struct, IHookCall
     {
+        // Guarded as a whole pass rather than call by call: a handler around each call kept the
+        // loop's locals out of registers. After a fault the pass goes on after the slot that threw.
+        for (int next = 0; next < list.Count;)
+        {
+            try { next = RunFrom<THook>(list, next); }
+            catch (Exception e)
+            {
+                Behaviour? faulted = list.InOrRemovedFrom(_runningSlot);
+                if (faulted != null) ReportException(faulted, e);
+                else Log.Error($"a behaviour that left during its hook: {e.GetType().Name}: {e.Message} {FirstLine(e.StackTrace)}");
+                next = _runningSlot + 1;
+            }
+        }
+    }
+
+    // The slot whose hook runs now (a number, so the loop stores no reference each call).
+    private int _runningSlot;
+
+    private int RunFrom<THook>(HookList list, int start) where THook : struct, IHookCall
+    {
         THook hook = default;
-        for (int i = 0; i < list.Count; i++)
+        int i = start;
+        for (; i < list.Count; i++)
         {
             Behaviour? b = list[i];
             if (b == null || !b.Started) continue;
-            try { hook.Call(b); }
-            catch (Exception e) { ReportException(b, e); }
+            _runningSlot = i;
+            hook.Call(b);
         }
+        return i;
     }
 
     /// <summary>Calls a behaviour's method found by name (messages, delayed calls); a fault is logged, not thrown.</summary>

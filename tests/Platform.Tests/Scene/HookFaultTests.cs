@@ -10,9 +10,17 @@ public sealed class FaultyHook : Recorder
     protected internal override void OnDisable() { base.OnDisable(); Fail("disable"); }
     protected internal override void OnStart() { base.OnStart(); Fail("start"); }
 
+    protected internal override void OnUpdate() { base.OnUpdate(); Fail("update"); }
+    protected internal override void OnFixedUpdate() { base.OnFixedUpdate(); Fail("fixed"); }
+
+    /// <summary>Turns itself off inside the hook before it throws, leaving a hole in the pass.</summary>
+    public bool leaveFirst;
+
     private void Fail(string hook)
     {
-        if (hook == failIn) throw new InvalidOperationException("boom in " + hook);
+        if (hook != failIn) return;
+        if (leaveFirst) Enabled = false;
+        throw new InvalidOperationException("boom in " + hook);
     }
 }
 
@@ -44,5 +52,21 @@ public sealed class HookFaultTests
             journal.Where(l => l.StartsWith("good:")));
         Assert.Equal(["bad:create", "bad:enable", "bad:start", "bad:update", "bad:update", "bad:disable"],
             journal.Where(l => l.StartsWith("bad:")));
+    }
+
+    [Theory]
+    [InlineData("update", false, "FaultyHook on 'bad': ")]
+    [InlineData("fixed", false, "FaultyHook on 'bad': ")]
+    [InlineData("update", true, "FaultyHook on 'bad': ")]
+    public void A_throwing_frame_hook_is_reported_and_the_rest_of_the_pass_still_runs(string hook, bool leaveFirst, string named)
+    {
+        string scene = Scene.Replace("HOOK", hook).Replace("\"failIn\"", $"\"leaveFirst\": {(leaveFirst ? "true" : "false")}, \"failIn\"");
+        using var game = new TestGame(("s", scene));
+        game.Step(3);
+
+        Assert.NotEmpty(game.Errors);
+        Assert.All(game.Errors, e => Assert.StartsWith(named + "InvalidOperationException: boom in " + hook, e));
+        List<string> journal = Recorder.JournalOf(game.Engine);
+        Assert.Equal(3, journal.Count(l => l == "good:update"));
     }
 }
