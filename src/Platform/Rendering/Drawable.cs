@@ -8,6 +8,21 @@ public abstract class Drawable : Component, IWorldPoseObserver
 {
     private string _sortingLayer = "Default";
     private int _orderInLayer;
+    private Sprite? _sprite;
+
+    /// <summary>The picture drawn; a renderer without one draws nothing, particles without one are squares of their colour.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            // Its texture is part of the drawing order, and its quad changes with it.
+            if (IsLive) Engine.Current.Drawing.OrderChanged();
+            MarkChanged();
+        }
+    }
 
     public string SortingLayer
     {
@@ -38,7 +53,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
     internal int Sequence { get; set; }
 
     /// <summary>The texture it draws with, so equal layers and orders group by texture.</summary>
-    internal abstract int TextureKey { get; }
+    internal int TextureKey => _sprite?.TextureKey ?? 0;
 
     /// <summary>Where its quad sits in the frame's packed array; -1 until the frame next sorts.</summary>
     internal int Slot { get; set; } = -1;

@@ -12,7 +12,6 @@ namespace TightSpot.Platform;
 public sealed class ParticleEmitter : Drawable
 {
     private Particle[] _particles = [];
-    private Sprite? _sprite;
     private int _count;
     private float _owed;
     private uint _random;
@@ -28,19 +27,6 @@ public sealed class ParticleEmitter : Drawable
 
     /// <summary>Width of the cone of directions in degrees: 0 straight up the object, 360 all round.</summary>
     public float Spread { get; set; } = 30f;
-
-    /// <summary>Without a sprite particles are plain squares of their colour.</summary>
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set
-        {
-            if (_sprite == value) return;
-            _sprite = value;
-            // Its texture is part of the drawing order.
-            if (IsLive) Engine.Current.Drawing.OrderChanged();
-        }
-    }
 
     public int Capacity { get; set; } = 128;
 
@@ -63,8 +49,6 @@ public sealed class ParticleEmitter : Drawable
         EnsureCapacity();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn();
     }
-
-    internal override int TextureKey => Sprite?.TextureKey ?? 0;
 
     // Particles fly free of the object once emitted: the frame lets the emitter draw them itself.
     internal override WorldQuad Describe() => new() { Custom = this };

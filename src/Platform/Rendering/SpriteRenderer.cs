@@ -8,24 +8,10 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Drawable
 {
-    private Sprite? _sprite;
     private Color _color = Color.White;
     private bool _flipX;
     private bool _flipY;
     private Vector2? _size;
-
-    public Sprite? Sprite
-    {
-        get => _sprite;
-        set
-        {
-            if (_sprite == value) return;
-            _sprite = value;
-            // A new texture may move it within its layer, and its quad is another.
-            if (IsLive) Engine.Current.Drawing.OrderChanged();
-            MarkChanged();
-        }
-    }
 
     public Color Color
     {
@@ -68,11 +54,9 @@ public sealed class SpriteRenderer : Drawable
         }
     }
 
-    internal override int TextureKey => _sprite?.TextureKey ?? 0;
-
     internal override WorldQuad Describe()
     {
-        Sprite? sprite = _sprite;
+        Sprite? sprite = Sprite;
         if (sprite == null) return default;
         DrawTransform.GetWorldPose(out Vector3 position, out float rotation, out Vector3 scale);
         bool flipX = _flipX ^ scale.X < 0f, flipY = _flipY ^ scale.Y < 0f;
