@@ -11,8 +11,7 @@ namespace TightSpot.Desktop.Host;
 internal sealed class DesktopHost : INativeHost
 {
     public const float RewardSeconds = 5f;
-    private const string Receiver = "SDKManager";
-
+    
     private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly HostSettings _settings;
@@ -22,11 +21,11 @@ internal sealed class DesktopHost : INativeHost
     private readonly Dictionary<int, string> _units = new();
     private static readonly Dictionary<string, string> SetUpKinds = new(StringComparer.Ordinal)
     {
-        ["initWaterFallBannerAd"] = "banner",
-        ["initWaterFallPatchAd"] = "patch",
-        ["initWaterFallRewardAd"] = "reward",
-        ["initWaterFallFloatIconAd"] = "icon",
-        ["initWaterFallInterstitialAd"] = "interstitial",
+        [HostProtocol.Calls.InitWaterFallBannerAd] = "banner",
+        [HostProtocol.Calls.InitWaterFallPatchAd] = "patch",
+        [HostProtocol.Calls.InitWaterFallRewardAd] = "reward",
+        [HostProtocol.Calls.InitWaterFallFloatIconAd] = "icon",
+        [HostProtocol.Calls.InitWaterFallInterstitialAd] = "interstitial",
     };
     private readonly HostPainter _painter = new();
     private IHostMessages? _messages;
@@ -82,7 +81,7 @@ internal sealed class DesktopHost : INativeHost
 
     public object? GetStatic(string className, string field) => className switch
     {
-        AndroidBridge.PlayerClass when field == "currentActivity" => _activity,
+        AndroidBridge.PlayerClass when field == AndroidBridge.ActivityField => _activity,
         Intent.ClassName => Intent.Static(field),
         _ => throw new MissingFieldException(className, field),
     };
@@ -123,42 +122,42 @@ internal sealed class DesktopHost : INativeHost
         }
         switch (method)
         {
-            case "getChannel":
+            case HostProtocol.Calls.GetChannel:
                 HostArgs.None(args);
                 return _settings.Channel;
-            case "getWaterFallSetting":
+            case HostProtocol.Calls.GetWaterFallSetting:
                 HostArgs.Int(args, 0, 2);
                 HostArgs.Int(args, 1, 2);
                 return _settings.Fill == AdFill.Fill ? "fill" : "nofill";
-            case "showToast":
+            case HostProtocol.Calls.ShowToast:
                 Screen.ShowToast(HostArgs.String(args, 0, 1));
                 return null;
-            case "pay":
+            case HostProtocol.Calls.Pay:
                 Pay(HostArgs.String(args, 0, 4), HostArgs.String(args, 1, 4), HostArgs.Int(args, 2, 4), HostArgs.Int(args, 3, 4));
                 return null;
-            case "verified":
+            case HostProtocol.Calls.Verified:
                 HostArgs.None(args);
                 Screen.Open(Notice("Real-name verification", "Your identity is verified. Enjoy the game."));
                 return null;
-            case "jump":
+            case HostProtocol.Calls.Jump:
                 Screen.ShowToast($"Nothing to open for link {HostArgs.Int(args, 0, 1)} on the desktop");
                 return null;
-            case "showPrivacyDialog":
+            case HostProtocol.Calls.ShowPrivacyDialog:
                 Screen.Open(HostArgs.Int(args, 0, 1) == 0
                     ? Notice("Privacy agreement", PrivacyText)
                     : Notice("Age rating", AgeRatingText));
                 return null;
-            case "tdEvent":
+            case HostProtocol.Calls.TdEvent:
                 // An analytics event: the host log is where it lands on the desktop.
                 HostArgs.String(args, 0, 2);
                 HostArgs.String(args, 1, 2);
                 return null;
-            case "onQuitGame":
+            case HostProtocol.Calls.OnQuitGame:
                 HostArgs.None(args);
                 Screen.Open(new HostDialog("Quit Tight Spot?", "Your progress is saved.",
                     new HostChoice("Quit", _quit), new HostChoice("Cancel", static () => { })));
                 return null;
-            case "startActivity":
+            case HostProtocol.Calls.StartActivity:
                 Start(HostArgs.Object<Intent>(args, 0, 1));
                 return null;
             default:
@@ -179,7 +178,7 @@ internal sealed class DesktopHost : INativeHost
         int param = HostArgs.Int(args, 2, 4);
         HostArgs.Int(args, 3, 4);
         _units[param] = name;
-        if (_settings.Fill == AdFill.Fill) SendAd("onAdReady", kind, param, "ready");
+        if (_settings.Fill == AdFill.Fill) SendAd(HostProtocol.Callbacks.OnAdReady, kind, param, "ready");
     }
 
     private void ShowAd(AdKind kind, int param)
@@ -188,29 +187,29 @@ internal sealed class DesktopHost : INativeHost
         string? unit = kind == AdKind.Splash ? "Splash" : _units.GetValueOrDefault(param);
         if (_settings.Fill == AdFill.NoFill || unit == null)
         {
-            SendAd("onAdFailed", type, param, unit == null ? $"no ad unit {param} is set up" : "no fill");
+            SendAd(HostProtocol.Callbacks.OnAdFailed, type, param, unit == null ? $"no ad unit {param} is set up" : "no fill");
             return;
         }
         switch (kind)
         {
             case AdKind.Banner or AdKind.Icon or AdKind.Patch:
                 SetLastingView(kind, Lasting(type, param, unit, closable: kind == AdKind.Patch));
-                SendAd("onAdShow", type, param, "shown");
+                SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown");
                 break;
             case AdKind.Reward:
                 Screen.Open(new HostDialog("Reward video", "Watch to the end to earn your reward.",
-                    new HostChoice("Close", () => SendAd("onAdClose", type, param, "closed")))
+                    new HostChoice("Close", () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
                 {
                     Countdown = RewardSeconds,
-                    Shown = () => SendAd("onAdShow", type, param, "shown"),
-                    CountdownEnded = () => SendAd("onAdComplete", type, param, "completed"),
+                    Shown = () => SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown"),
+                    CountdownEnded = () => SendAd(HostProtocol.Callbacks.OnAdComplete, type, param, "completed"),
                 });
                 break;
             default:
                 Screen.Open(new HostDialog("Advert", unit + ": Tight Spot Garage, wash and wax while you park.",
-                    new HostChoice("Close", () => SendAd("onAdClose", type, param, "closed")))
+                    new HostChoice("Close", () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
                 {
-                    Shown = () => SendAd("onAdShow", type, param, "shown"),
+                    Shown = () => SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown"),
                 });
                 break;
         }
@@ -227,7 +226,7 @@ internal sealed class DesktopHost : INativeHost
         };
         if (shown == null || shown.Param != param) return;
         SetLastingView(kind, null);
-        SendAd("onAdClose", TypeName(kind), param, "closed");
+        SendAd(HostProtocol.Callbacks.OnAdClose, TypeName(kind), param, "closed");
     }
 
     /// <summary>The banner, icon or patch view, the three adverts that stay on screen until closed.</summary>
@@ -244,15 +243,15 @@ internal sealed class DesktopHost : INativeHost
     private static string TypeName(AdKind kind) => kind.ToString().ToLowerInvariant();
 
     private Placement Lasting(string type, int param, string unit, bool closable) =>
-        new(param, unit, () => SendAd("onAdClick", type, param, "clicked"),
-            closable ? () => SendAd("onAdClose", type, param, "closed") : null);
+        new(param, unit, () => SendAd(HostProtocol.Callbacks.OnAdClick, type, param, "clicked"),
+            closable ? () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed") : null);
 
     private void Pay(string productName, string productDesc, int amount, int param)
     {
         string p = param.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Screen.Open(new HostDialog("Payment", $"{productName}\n{productDesc}\nAmount: {amount}",
-            new HostChoice("Pay", () => SendPay("paySuccess", p, "paid")),
-            new HostChoice("Cancel", () => SendPay("payCancel", p, "cancelled")))
+            new HostChoice("Pay", () => SendPay(HostProtocol.Callbacks.PaySuccess, p, "paid")),
+            new HostChoice("Cancel", () => SendPay(HostProtocol.Callbacks.PayCancel, p, "cancelled")))
         {
             AutoChoice = 1,
         });
@@ -282,7 +281,7 @@ internal sealed class DesktopHost : INativeHost
     private void Send(string callback, string payload)
     {
         _log?.Callback(_frame, _seconds, callback, payload);
-        _messages?.Post(Receiver, callback, payload);
+        _messages?.Post(HostProtocol.Receiver, callback, payload);
     }
 
     private const string PrivacyText =
@@ -295,26 +294,26 @@ internal sealed class DesktopHost : INativeHost
 
     private static readonly Dictionary<string, (AdKind, bool)> AdCalls = new(StringComparer.Ordinal)
     {
-        ["showBanner"] = (AdKind.Banner, true),
-        ["showNativeBanner"] = (AdKind.Banner, true),
-        ["showWaterFallBannerAd"] = (AdKind.Banner, true),
-        ["closeBanner"] = (AdKind.Banner, false),
-        ["closeNativeBanner"] = (AdKind.Banner, false),
-        ["closeWaterFallBannerAd"] = (AdKind.Banner, false),
-        ["showInterstitialAd"] = (AdKind.Interstitial, true),
-        ["showFullVideo"] = (AdKind.Interstitial, true),
-        ["showNativeInterstitialAd"] = (AdKind.Interstitial, true),
-        ["showMultipleNativeInterstitialAd"] = (AdKind.Interstitial, true),
-        ["showWaterFallInterstitialAd"] = (AdKind.Interstitial, true),
-        ["showRewardVideo"] = (AdKind.Reward, true),
-        ["showWaterFallRewardAd"] = (AdKind.Reward, true),
-        ["showNativePatch"] = (AdKind.Patch, true),
-        ["showWaterFallPatchAd"] = (AdKind.Patch, true),
-        ["closeNativePatch"] = (AdKind.Patch, false),
-        ["closeWaterFallPatchAd"] = (AdKind.Patch, false),
-        ["showWaterFallFloatIconAd"] = (AdKind.Icon, true),
-        ["closeWaterFallFloatIconAd"] = (AdKind.Icon, false),
-        ["showSplashAd"] = (AdKind.Splash, true),
+        [HostProtocol.Calls.ShowBanner] = (AdKind.Banner, true),
+        [HostProtocol.Calls.ShowNativeBanner] = (AdKind.Banner, true),
+        [HostProtocol.Calls.ShowWaterFallBannerAd] = (AdKind.Banner, true),
+        [HostProtocol.Calls.CloseBanner] = (AdKind.Banner, false),
+        [HostProtocol.Calls.CloseNativeBanner] = (AdKind.Banner, false),
+        [HostProtocol.Calls.CloseWaterFallBannerAd] = (AdKind.Banner, false),
+        [HostProtocol.Calls.ShowInterstitialAd] = (AdKind.Interstitial, true),
+        [HostProtocol.Calls.ShowFullVideo] = (AdKind.Interstitial, true),
+        [HostProtocol.Calls.ShowNativeInterstitialAd] = (AdKind.Interstitial, true),
+        [HostProtocol.Calls.ShowMultipleNativeInterstitialAd] = (AdKind.Interstitial, true),
+        [HostProtocol.Calls.ShowWaterFallInterstitialAd] = (AdKind.Interstitial, true),
+        [HostProtocol.Calls.ShowRewardVideo] = (AdKind.Reward, true),
+        [HostProtocol.Calls.ShowWaterFallRewardAd] = (AdKind.Reward, true),
+        [HostProtocol.Calls.ShowNativePatch] = (AdKind.Patch, true),
+        [HostProtocol.Calls.ShowWaterFallPatchAd] = (AdKind.Patch, true),
+        [HostProtocol.Calls.CloseNativePatch] = (AdKind.Patch, false),
+        [HostProtocol.Calls.CloseWaterFallPatchAd] = (AdKind.Patch, false),
+        [HostProtocol.Calls.ShowWaterFallFloatIconAd] = (AdKind.Icon, true),
+        [HostProtocol.Calls.CloseWaterFallFloatIconAd] = (AdKind.Icon, false),
+        [HostProtocol.Calls.ShowSplashAd] = (AdKind.Splash, true),
     };
 
     /// <summary>The host's activity: the object every activity call goes to.</summary>

@@ -3,7 +3,7 @@ namespace TightSpot.Desktop.Host;
 /// <summary>An Android intent as the game builds one through the bridge: an action, a type and string extras.</summary>
 internal sealed class Intent
 {
-    public const string ClassName = "android.content.Intent";
+    public const string ClassName = HostProtocol.Intent.ClassName;
     public const string ActionSend = "android.intent.action.SEND";
     public const string ExtraSubject = "android.intent.extra.SUBJECT";
     public const string ExtraText = "android.intent.extra.TEXT";
@@ -15,9 +15,9 @@ internal sealed class Intent
     /// <summary>The static fields of the class.</summary>
     public static string Static(string field) => field switch
     {
-        "ACTION_SEND" => ActionSend,
-        "EXTRA_SUBJECT" => ExtraSubject,
-        "EXTRA_TEXT" => ExtraText,
+        HostProtocol.Intent.ActionSendField => ActionSend,
+        HostProtocol.Intent.ExtraSubjectField => ExtraSubject,
+        HostProtocol.Intent.ExtraTextField => ExtraText,
         _ => throw new MissingFieldException(ClassName, field),
     };
 
@@ -26,13 +26,13 @@ internal sealed class Intent
     {
         switch (method)
         {
-            case "setAction": Action = HostArgs.String(args, 0, 1); break;
-            case "setType": Type = HostArgs.String(args, 0, 1); break;
-            case "putExtra": Extras[HostArgs.String(args, 0, 2)] = HostArgs.String(args, 1, 2); break;
+            case HostProtocol.Intent.SetAction: Action = HostArgs.String(args, 0, 1); break;
+            case HostProtocol.Intent.SetType: Type = HostArgs.String(args, 0, 1); break;
+            case HostProtocol.Intent.PutExtra: Extras[HostArgs.String(args, 0, 2)] = HostArgs.String(args, 1, 2); break;
             default: throw new MissingMethodException(ClassName, method);
         }
         return this;
     }
 
-    public bool IsPlainTextShare => Action == ActionSend && Type == "text/plain";
+    public bool IsPlainTextShare => Action == ActionSend && Type == HostProtocol.Intent.PlainText;
 }

@@ -12,6 +12,9 @@ public sealed class AndroidBridge : IHostMessages
     /// <summary>The class whose static "currentActivity" is the host's activity.</summary>
     public const string PlayerClass = "tightspot.android.GamePlayer";
 
+    /// <summary>The player class's static field that holds the host's activity.</summary>
+    public const string ActivityField = "currentActivity";
+
     private readonly Engine _engine;
     private readonly INativeHost? _host;
     private readonly ConcurrentQueue<HostMessage> _queue = new();
@@ -26,7 +29,7 @@ public sealed class AndroidBridge : IHostMessages
     public bool IsAndroid => _host != null;
 
     /// <summary>The host's activity, which starts intents and takes the app's own calls; none off Android.</summary>
-    public NativeObject? CurrentActivity() => Class(PlayerClass)?.GetStaticObject("currentActivity");
+    public NativeObject? CurrentActivity() => Class(PlayerClass)?.GetStaticObject(ActivityField);
 
     /// <summary>The native class of that name; none off Android, and none with one error line when the host has no such class.</summary>
     public NativeClass? Class(string name)

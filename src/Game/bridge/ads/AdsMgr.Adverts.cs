@@ -35,11 +35,13 @@ public sealed partial class AdsMgr
     /// <summary>The host method of each request kind, by its value; none for Null.</summary>
     private static readonly string?[] HostMethods =
     [
-        null, "showBanner", "closeBanner", "showNativeBanner", "closeNativeBanner", "showInterstitialAd",
-        "showRewardVideo", "showFullVideo", "showNativeInterstitialAd", "showSplashAd",
-        "showMultipleNativeInterstitialAd", "showNativePatch", "closeNativePatch", "showWaterFallBannerAd",
-        "closeWaterFallBannerAd", "showWaterFallInterstitialAd", "showWaterFallRewardAd", "showWaterFallPatchAd",
-        "closeWaterFallPatchAd", "showWaterFallFloatIconAd", "closeWaterFallFloatIconAd",
+        null, HostProtocol.Calls.ShowBanner, HostProtocol.Calls.CloseBanner, HostProtocol.Calls.ShowNativeBanner,
+        HostProtocol.Calls.CloseNativeBanner, HostProtocol.Calls.ShowInterstitialAd, HostProtocol.Calls.ShowRewardVideo,
+        HostProtocol.Calls.ShowFullVideo, HostProtocol.Calls.ShowNativeInterstitialAd, HostProtocol.Calls.ShowSplashAd,
+        HostProtocol.Calls.ShowMultipleNativeInterstitialAd, HostProtocol.Calls.ShowNativePatch, HostProtocol.Calls.CloseNativePatch,
+        HostProtocol.Calls.ShowWaterFallBannerAd, HostProtocol.Calls.CloseWaterFallBannerAd, HostProtocol.Calls.ShowWaterFallInterstitialAd,
+        HostProtocol.Calls.ShowWaterFallRewardAd, HostProtocol.Calls.ShowWaterFallPatchAd, HostProtocol.Calls.CloseWaterFallPatchAd,
+        HostProtocol.Calls.ShowWaterFallFloatIconAd, HostProtocol.Calls.CloseWaterFallFloatIconAd,
     ];
 
     public void RequestAds(AdsType Type, int param)

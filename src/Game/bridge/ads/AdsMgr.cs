@@ -94,7 +94,7 @@ public sealed partial class AdsMgr : Behaviour
         }
         _engine = Engine.Current;
         _ins = this;
-        Object.Name = "SDKManager";
+        Object.Name = HostProtocol.Receiver;
         SceneObject.KeepAlive(Object);
     }
 
@@ -109,27 +109,27 @@ public sealed partial class AdsMgr : Behaviour
     private void Initialization()
     {
         ac = Engine.Current.Android.Class(AndroidBridge.PlayerClass);
-        ao = ac?.GetStaticObject("currentActivity");
+        ao = ac?.GetStaticObject(AndroidBridge.ActivityField);
         channel = GetChannel();
     }
 
     private void InitAds()
     {
         if (isEditor || channel != AdChannel) return;
-        InitializeAds("initWaterFallBannerAd", "Banner1", "", m_BannerAdParam1, -1);
-        InitializeAds("initWaterFallPatchAd", "Patch1", "", m_PatchAdParam1, -1);
-        InitializeAds("initWaterFallRewardAd", "RewardVideo1", "", m_RewardVideoAdParam, -1);
-        InitializeAds("initWaterFallFloatIconAd", "Float", "", m_FloatIconAdParam, -1);
-        InitializeAds("initWaterFallInterstitialAd", "Insert1", "", m_InterstitialAdParam, -1);
-        InitializeAds("initWaterFallInterstitialAd", "Insert2", "", m_InterstitialAdParam2, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallBannerAd, "Banner1", "", m_BannerAdParam1, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallPatchAd, "Patch1", "", m_PatchAdParam1, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallRewardAd, "RewardVideo1", "", m_RewardVideoAdParam, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallFloatIconAd, "Float", "", m_FloatIconAdParam, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallInterstitialAd, "Insert1", "", m_InterstitialAdParam, -1);
+        InitializeAds(HostProtocol.Calls.InitWaterFallInterstitialAd, "Insert2", "", m_InterstitialAdParam2, -1);
         InvokeLater(nameof(RequreFloatIcon), 3f);
         Log.Debug("初始化广告");
     }
 
-    private string GetChannel() => isDemoAPK ? "" : ao?.CallString("getChannel") ?? "";
+    private string GetChannel() => isDemoAPK ? "" : ao?.CallString(HostProtocol.Calls.GetChannel) ?? "";
 
     private string getWaterFallSetting(int param1, int param2) =>
-        isDemoAPK ? "" : ao?.CallString("getWaterFallSetting", param1, param2) ?? "";
+        isDemoAPK ? "" : ao?.CallString(HostProtocol.Calls.GetWaterFallSetting, param1, param2) ?? "";
 
     private void InitializeAds(string Method, string adId, string openId, int param, int limit)
     {
@@ -153,7 +153,7 @@ public sealed partial class AdsMgr : Behaviour
         }
         if (isEditor) Log.Error("onQuitGame===>>>" + Bool(isQuitByPlatform));
         // With no host to hand it to, the back key would otherwise do nothing at all.
-        if (isQuitByPlatform && ao != null) ao.Call("onQuitGame");
+        if (isQuitByPlatform && ao != null) ao.Call(HostProtocol.Calls.OnQuitGame);
         else Application.Quit();
     }
 
@@ -164,27 +164,27 @@ public sealed partial class AdsMgr : Behaviour
     {
         if (isDemoAPK) return;
         Log.Debug("ShowToast" + str);
-        if (Application.IsAndroid) ao?.Call("showToast", str);
+        if (Application.IsAndroid) ao?.Call(HostProtocol.Calls.ShowToast, str);
     }
 
     /// <summary>Payment through the host's activity, fetched afresh; only on Android, demo build or not.</summary>
     public void ShowPay(string productName, string productDesc, int amount, int param)
     {
         if (!Application.IsAndroid) return;
-        Engine.Current.Android.CurrentActivity()?.Call("pay", productName, productDesc, amount, param);
+        Engine.Current.Android.CurrentActivity()?.Call(HostProtocol.Calls.Pay, productName, productDesc, amount, param);
     }
 
     /// <summary>Real-name verification through the host's activity, fetched afresh; only on Android.</summary>
     public void RealName()
     {
         if (!Application.IsAndroid) return;
-        Engine.Current.Android.CurrentActivity()?.Call("verified");
+        Engine.Current.Android.CurrentActivity()?.Call(HostProtocol.Calls.Verified);
     }
 
     public void Jump(int type)
     {
         if (isDemoAPK) return;
-        ao?.Call("jump", type);
+        ao?.Call(HostProtocol.Calls.Jump, type);
     }
 
     public void ReportTalkingDataEvent(TDDataType type) => ReportTalkingDataEvent(type, "1:1");
@@ -194,7 +194,7 @@ public sealed partial class AdsMgr : Behaviour
         foreach (TDDataItem item in tdDataItems)
         {
             if (item.type != type) continue;
-            ao?.Call("tdEvent", item.evtId, desc);
+            ao?.Call(HostProtocol.Calls.TdEvent, item.evtId, desc);
             return;
         }
     }

@@ -7,6 +7,6 @@ public sealed partial class AdsMgr
         if (isDemoAPK) return;
         Log.Debug(type == 0 ? "展示隐私协议0" : "展示适龄提示" + Decimal(type));
         if (isEditor) return;
-        ao?.Call("showPrivacyDialog", type);
+        ao?.Call(HostProtocol.Calls.ShowPrivacyDialog, type);
     }
 }

@@ -6,8 +6,6 @@
 /// </summary>
 public sealed class SocialMedia_Sharing : Behaviour
 {
-    private const string IntentClass = "android.content.Intent";
-
     /// <summary>The text of the share: the game's store link.</summary>
     public string AppstoreLink = "";
 
@@ -19,19 +17,19 @@ public sealed class SocialMedia_Sharing : Behaviour
         AndroidBridge android = Engine.Current.Android;
         if (!android.IsAndroid) return;
 
-        NativeClass? intentClass = android.Class(IntentClass);
+        NativeClass? intentClass = android.Class(HostProtocol.Intent.ClassName);
         NativeObject? intent = intentClass?.New();
         if (intentClass is null || intent is null) return;
-        string? send = intentClass.GetStaticString("ACTION_SEND");
-        string? subject = intentClass.GetStaticString("EXTRA_SUBJECT");
-        string? text = intentClass.GetStaticString("EXTRA_TEXT");
+        string? send = intentClass.GetStaticString(HostProtocol.Intent.ActionSendField);
+        string? subject = intentClass.GetStaticString(HostProtocol.Intent.ExtraSubjectField);
+        string? text = intentClass.GetStaticString(HostProtocol.Intent.ExtraTextField);
         if (send is null || subject is null || text is null) return;
 
-        intent.Call("setAction", send);
-        intent.Call("setType", "text/plain");
-        intent.Call("putExtra", subject, name ?? "");
-        intent.Call("putExtra", text, AppstoreLink ?? "");
+        intent.Call(HostProtocol.Intent.SetAction, send);
+        intent.Call(HostProtocol.Intent.SetType, HostProtocol.Intent.PlainText);
+        intent.Call(HostProtocol.Intent.PutExtra, subject, name ?? "");
+        intent.Call(HostProtocol.Intent.PutExtra, text, AppstoreLink ?? "");
         // No chooser around it: Android's own handling of a send intent picks the receiving app.
-        android.CurrentActivity()?.Call("startActivity", intent);
+        android.CurrentActivity()?.Call(HostProtocol.Calls.StartActivity, intent);
     }
 }
