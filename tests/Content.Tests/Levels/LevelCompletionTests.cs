@@ -1,5 +1,4 @@
 using System.Numerics;
-using achievement_system;
 
 namespace TightSpot.Content.Tests.Levels;
 
@@ -25,7 +24,7 @@ public sealed class LevelCompletionTests
         Assert.Empty(run.Errors);
         Assert.False(result.Crashed, $"{level} crashed at {Car().Transform.Position2D} after {result.Frames} frames");
         Assert.True(result.Completed, $"{level} not completed: the car is at {Car().Transform.Position2D}, heading {Car().Transform.Rotation:0.#}, after {result.Frames} frames");
-        Assert.True(result.Stars >= 1);
+        Assert.True(result.Stars == 3, $"{level} earned {result.Stars} stars");
 
         Assert.True(Car().GetComponent<RigidBody2D>()!.Velocity.Length() <= 0.01f);
         SceneObject spot = SceneObject.Find("spot")!;
@@ -38,12 +37,7 @@ public sealed class LevelCompletionTests
         }
 
         var flow = SceneObject.Find("GameFlow")!.GetComponent<GameBehaviour>()!;
-        if (flow.activeTime)
-        {
-            Assert.True(result.Time <= flow.gameDuration, $"{level} took {result.Time:0.0} s of a par of {flow.gameDuration} s");
-            float weight = spot.GetComponent<achievement>()!.weight;
-            Assert.True(result.Stars >= Math.Min(3, (int)(weight + flow.starValue) / flow.starValue), $"{level} earned {result.Stars} stars");
-        }
+        if (flow.activeTime) Assert.True(result.Time <= flow.gameDuration, $"{level} took {result.Time:0.0} s of a par of {flow.gameDuration} s");
 
         static SceneObject Car() => SceneObject.FindWithTag("Player")!;
     }

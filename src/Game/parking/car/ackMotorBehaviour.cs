@@ -5,7 +5,9 @@ using System.Numerics;
 /// the vertical axis where a scene has none), pushes the car's body along its heading and caps the
 /// speed, brakes by raising the body's drag (with a gear button) and sets the engine sound's volume
 /// and pitch from the speed. With a gear button the throttle drives forward or backward by gear;
-/// without one the brake pedal drives backward.
+/// without one the brake pedal drives backward. Two drive-train touches a car has, both off by
+/// default: engine braking holds the car back while neither pedal is pressed, and the throttle
+/// builds up over a moment instead of pushing fully at once, so a tap creeps.
 /// </summary>
 public sealed class ackMotorBehaviour : Behaviour
 {
@@ -21,6 +23,10 @@ public sealed class ackMotorBehaviour : Behaviour
     public float speedGearChange = 5f;
     /// <summary>Drag added per second while the brake is held.</summary>
     public float breakDrag = 10f;
+    /// <summary>Drag added while neither pedal is pressed; 0 lets the car roll on.</summary>
+    public float engineBrakeDrag;
+    /// <summary>Seconds the throttle takes to build up to a full push; 0 pushes fully at once.</summary>
+    public float throttleRiseTime;
 
     private SceneObject? _inputThrottlePedal;
     private SceneObject? _inputBreakPedal;
@@ -36,6 +42,8 @@ public sealed class ackMotorBehaviour : Behaviour
     private throttleBehaviour? _brake;
     private gearBehaviour? _gearButton;
     private AudioEmitter? _engine;
+    /// <summary>Share of the full push the throttle gives now, in [0, 1]; back to 0 when it is let go.</summary>
+    private float _throttleBuild;
 
     internal int gear => _gear;
     internal float throttlePitch => _throttlePitch;
@@ -69,12 +77,14 @@ public sealed class ackMotorBehaviour : Behaviour
         RigidBody2D body = _rigidbody!;
         float dt = Time.DeltaTime;
         float dir = _gearButton == null || _gearButton.gearFlag ? 1f : -1f;
-        if (Throttle() > 0.01f)
+        bool throttle = Throttle() > 0.01f, brake = Brake() < -0.01f;
+        float build = ThrottleBuild(throttle, dt);
+        if (throttle)
         {
-            if (dir < 0f) Push(body, -backwardAcceleration * dt, maxSpeedBackward);
-            else Push(body, forwardAcceleration * dt * dir, maxSpeed);
+            if (dir < 0f) Push(body, -backwardAcceleration * dt * build, maxSpeedBackward);
+            else Push(body, forwardAcceleration * dt * dir * build, maxSpeed);
         }
-        body.Drag = Brake() < -0.01f ? body.Drag + breakDrag * dt : _startDrag;
+        body.Drag = brake ? body.Drag + breakDrag * dt : RollingDrag(throttle);
         speed = body.Velocity.Length();
         engineSound(speed, speedGearChange);
     }
@@ -84,8 +94,11 @@ public sealed class ackMotorBehaviour : Behaviour
     {
         RigidBody2D body = _rigidbody!;
         float dt = Time.DeltaTime;
-        if (Throttle() > 0.01f) Push(body, forwardAcceleration * dt, maxSpeed);
-        else if (Brake() < -0.01f) Push(body, -backwardAcceleration * dt, maxSpeedBackward);
+        bool throttle = Throttle() > 0.01f, brake = Brake() < -0.01f;
+        float build = ThrottleBuild(throttle || brake, dt);
+        if (throttle) Push(body, forwardAcceleration * dt * build, maxSpeed);
+        else if (brake) Push(body, -backwardAcceleration * dt * build, maxSpeedBackward);
+        body.Drag = RollingDrag(throttle || brake);
         if (Numeric.Approximately(body.Velocity.Length(), 0f)) body.Velocity = Vector2.Zero;
         speed = body.Velocity.Length();
         engineSound(speed, speedGearChange);
@@ -109,6 +122,18 @@ public sealed class ackMotorBehaviour : Behaviour
         }
         if (_engine != null) _engine.Pitch = Numeric.Clamp(pitchBase + value * span / ((_gear + 1) * gRange), pitchBase, maxThrottlePitch);
     }
+
+    /// <summary>The throttle's share of a full push this frame: it climbs while held, over <see cref="throttleRiseTime"/>.</summary>
+    private float ThrottleBuild(bool held, float dt)
+    {
+        if (!held) _throttleBuild = 0f;
+        else if (throttleRiseTime <= 0f) _throttleBuild = 1f;
+        else _throttleBuild = MathF.Min(1f, _throttleBuild + dt / throttleRiseTime);
+        return _throttleBuild;
+    }
+
+    /// <summary>The drag off the brake: the body's own, and the engine's while nothing drives the car.</summary>
+    private float RollingDrag(bool driven) => driven ? _startDrag : _startDrag + engineBrakeDrag;
 
     private float Throttle() => _inputThrottlePedal == null ? Input.GetAxis("Vertical") : _throttle?.speed ?? 0f;
 

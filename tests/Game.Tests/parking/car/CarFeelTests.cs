@@ -1,8 +1,9 @@
 using System.Numerics;
+using Xunit.Abstractions;
 
 namespace TightSpot.Game.Tests.Parking.Car;
 
-public sealed class CarFeelTests
+public sealed class CarFeelTests(ITestOutputHelper output)
 {
     private const string Scene = """
         { "objects": [ { "name": "car", "template": "CAR" }, { "name": "controls", "template": "drive_controls" } ] }
@@ -16,28 +17,93 @@ public sealed class CarFeelTests
         return (game, keys, game.Component<RigidBody2D>("car"));
     }
 
-    // A car park car: brisk but capped at 7 m/s (25 km/h), and on the brake it stops within a car
-    // length (4.1 m).
-    [Theory]
-    [InlineData("player_car")]
-    [InlineData("car_trailer")]
-    public void The_car_speeds_up_briskly_and_stops_within_a_car_length(string car)
+    /// <summary>How the car answers the keys on a straight, open road, each figure from rest or from a steady speed.</summary>
+    private sealed record Feel(float Tap, float CoastFrom2, float CoastFrom5, float BrakeFrom5, float Creep, float SecondsTo5, float TopSpeed);
+
+    private static Feel Measure(string car)
     {
         (ParkingTestGame game, ScriptedInput keys, RigidBody2D body) = Drive(car);
         using (game)
         {
-            keys.Hold(Key.Up);
-            Assert.True(game.Runner.StepUntil(() => body.Velocity.Length() >= 5f, 150), "not at 5 m/s within 2.5 s");
-            game.Step(180);
-            Assert.Equal(7f, body.Velocity.Length(), 2);
-            Assert.True(Vector2.Dot(body.Velocity, game.Object("car").Transform.Up) > 0f);
+            float Speed() => body.Velocity.Length();
+            float RollToRest(int maxFrames)
+            {
+                Vector2 from = body.Position;
+                Assert.True(game.Runner.StepUntil(() => Speed() <= 0.01f, maxFrames), $"{car} still rolling at {Speed():0.00} m/s");
+                return Vector2.Distance(from, body.Position);
+            }
+            void SpeedUpTo(float speed)
+            {
+                keys.Hold(Key.Up);
+                Assert.True(game.Runner.StepUntil(() => Speed() >= speed, 300), $"{car} never reached {speed} m/s");
+                keys.Release(Key.Up);
+            }
 
+            Vector2 start = body.Position;
+            keys.Hold(Key.Up);
+            game.Step(15);
             keys.Release(Key.Up);
+            RollToRest(600);
+            float tap = Vector2.Distance(start, body.Position);
+
+            SpeedUpTo(2f);
+            float coast2 = RollToRest(600);
+
+            int frames = 0;
+            keys.Hold(Key.Up);
+            while (Speed() < 5f && frames < 300) { game.Step(); frames++; }
+            keys.Release(Key.Up);
+            float coast5 = RollToRest(600);
+
+            SpeedUpTo(5f);
             keys.Hold(Key.Space);
-            Vector2 from = body.Position;
-            Assert.True(game.Runner.StepUntil(() => body.Velocity.Length() <= 0.01f, 180), "still rolling after 3 s on the brake");
-            Assert.InRange(Vector2.Distance(from, body.Position), 2f, 4.1f);
+            float brake5 = RollToRest(300);
+            Vector2 stopped = body.Position;
+            game.Step(120);
+            float creep = Vector2.Distance(stopped, body.Position);
+            keys.Release(Key.Space);
+
+            keys.Hold(Key.Up);
+            game.Step(300);
+            Assert.True(Vector2.Dot(body.Velocity, game.Object("car").Transform.Up) > 0f);
+            return new Feel(tap, coast2, coast5, brake5, creep, frames / 60f, Speed());
         }
+    }
+
+    // A car park car: it creeps on a tap, stops soon when let go, stops within a few metres on the
+    // brake and stays there, yet still gets up to walking-plus speed briskly.
+    [Fact]
+    public void The_car_creeps_on_a_tap_stops_when_let_go_and_is_still_brisk()
+    {
+        Feel car = Measure("player_car");
+        output.WriteLine($"car {car}");
+
+        Assert.InRange(car.Tap, 0.1f, 0.5f);
+        Assert.InRange(car.CoastFrom2, 0f, 1f);
+        Assert.InRange(car.CoastFrom5, 0f, 3f);
+        Assert.InRange(car.BrakeFrom5, 0f, 1.5f);
+        Assert.InRange(car.Creep, 0f, 0.01f);
+        Assert.InRange(car.SecondsTo5, 0f, 2f);
+        Assert.Equal(7f, car.TopSpeed, 2);
+    }
+
+    [Fact]
+    public void With_the_trailer_the_car_feels_the_same_within_a_fifth()
+    {
+        Feel car = Measure("player_car"), towing = Measure("car_trailer");
+        output.WriteLine($"car {car}\ntowing {towing}");
+
+        Assert.Multiple(
+            () => Near(car.Tap, towing.Tap, "tap"),
+            () => Near(car.CoastFrom2, towing.CoastFrom2, "coasting from 2 m/s"),
+            () => Near(car.CoastFrom5, towing.CoastFrom5, "coasting from 5 m/s"),
+            () => Near(car.BrakeFrom5, towing.BrakeFrom5, "braking from 5 m/s"),
+            () => Near(car.SecondsTo5, towing.SecondsTo5, "0 to 5 m/s"),
+            () => Near(car.TopSpeed, towing.TopSpeed, "top speed"));
+        Assert.InRange(towing.Creep, 0f, 0.01f);
+
+        static void Near(float car, float towing, string figure) =>
+            Assert.True(MathF.Abs(towing - car) <= 0.2f * car, $"{figure}: {towing:0.00} towing against {car:0.00} alone");
     }
 
     [Fact]

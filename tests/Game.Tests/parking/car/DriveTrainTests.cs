@@ -10,7 +10,7 @@ public sealed class DriveTrainTests
           { "name": "car", "components": [
             { "type": "RigidBody2D", "Mass": 1, "Drag": DRAG },
             { "type": "BoxCollider2D", "Size": [1, 2] },
-            { "type": "ackMotorBehaviour", "maxSpeed": 10, "maxSpeedBackward": 5 } ] },
+            { "type": "ackMotorBehaviour", "maxSpeed": 10, "maxSpeedBackward": 5 MOTOR } ] },
           { "name": "throttle", "components": [ { "type": "throttleBehaviour" } ] },
           { "name": "brake", "components": [ { "type": "throttleBehaviour", "negative": true } ] }
           GEARBOX ] }
@@ -18,8 +18,8 @@ public sealed class DriveTrainTests
 
     private const string Gearbox = """, { "name": "gearbox", "components": [ { "type": "gearBehaviour" } ] }""";
 
-    private static ParkingTestGame Game(bool gearbox, float drag = 0f) =>
-        new(Scene.Replace("GEARBOX", gearbox ? Gearbox : "").Replace("DRAG", drag.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    private static ParkingTestGame Game(bool gearbox, float drag = 0f, string motor = "") =>
+        new(Scene.Replace("GEARBOX", gearbox ? Gearbox : "").Replace("DRAG", drag.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("MOTOR", motor));
 
     public static TheoryData<bool, bool, float, float, float, float> Pushes => new()
     {
@@ -83,6 +83,54 @@ public sealed class DriveTrainTests
         brake.speed = 0f;
         game.Step();
         Assert.Equal(0.3f, body.Drag);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Engine_braking_holds_the_car_back_only_while_neither_pedal_is_pressed(bool gearMode)
+    {
+        using ParkingTestGame game = Game(gearMode, drag: 0.3f, motor: ", \"engineBrakeDrag\": 4");
+        game.Step();
+        var body = game.Component<RigidBody2D>("car");
+        var throttle = game.Component<throttleBehaviour>("throttle");
+        Assert.Equal(4.3f, body.Drag, 4);
+
+        throttle.speed = 1f;
+        game.Step();
+        Assert.Equal(0.3f, body.Drag, 4);
+
+        throttle.speed = 0f;
+        game.Step();
+        Assert.Equal(4.3f, body.Drag, 4);
+    }
+
+    [Fact]
+    public void A_throttle_with_a_rise_time_builds_up_to_the_full_push_and_starts_over_when_let_go()
+    {
+        using ParkingTestGame gradual = Game(gearbox: true, motor: ", \"forwardAcceleration\": 100, \"throttleRiseTime\": 0.5");
+        using ParkingTestGame instant = Game(gearbox: true, motor: ", \"forwardAcceleration\": 100");
+        float[] Hold(ParkingTestGame game, params int[] frames)
+        {
+            game.Step();
+            game.Component<throttleBehaviour>("throttle").speed = 1f;
+            return frames.Select(n => { game.Step(n); return game.Component<RigidBody2D>("car").Velocity.Y; }).ToArray();
+        }
+
+        float[] built = Hold(gradual, 30, 30), full = Hold(instant, 30, 30);
+
+        // Over the rise the push climbs evenly from nothing, so half the speed; then the full push.
+        Assert.Equal(full[0] * 0.5f, built[0], 0.05f * full[0]);
+        Assert.Equal(full[1] - full[0], built[1] - built[0], 0.05f * full[0]);
+
+        var throttle = gradual.Component<throttleBehaviour>("throttle");
+        var body = gradual.Component<RigidBody2D>("car");
+        throttle.speed = 0f;
+        gradual.Step();
+        float before = body.Velocity.Y;
+        throttle.speed = 1f;
+        gradual.Step(6);
+        Assert.InRange(body.Velocity.Y - before, 0f, 0.15f * (full[1] - full[0]));
     }
 
     [Fact]
