@@ -28,6 +28,7 @@ internal static class Program
                 Seed = options.Seed,
                 ComponentAssemblies = [GameAssembly.Reference],
                 NativeHost = DesktopHost.FromCommandLine(options),
+                HostCallbacks = GameAssembly.HostCallbacks,
             };
             if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
             return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);

@@ -63,8 +63,14 @@ public sealed class AndroidBridge : IHostMessages
         }
         // Messages posted while these are handled wait for the next frame, so a host answering at
         // once cannot keep the loop here.
+        HostCallbacks accepted = _engine.Options.HostCallbacks;
         for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out HostMessage m); n--)
         {
+            if (!accepted.Accepts(m.ObjectName, m.Operation))
+            {
+                _engine.Log.Error($"host message {LogText.Quote(m.Operation)} to {LogText.Quote(m.ObjectName)} refused: not a callback of the host contract");
+                continue;
+            }
             SceneObject? target = _engine.World.FindByName(m.ObjectName);
             if (target == null)
             {

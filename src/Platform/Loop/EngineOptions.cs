@@ -33,4 +33,7 @@ public sealed record EngineOptions
 
     /// <summary>The app's native side; with none the game is not on Android.</summary>
     public INativeHost? NativeHost { get; init; }
+
+    /// <summary>The callbacks the native host may deliver; none unless the game names them.</summary>
+    public HostCallbacks HostCallbacks { get; init; } = HostCallbacks.None;
 }

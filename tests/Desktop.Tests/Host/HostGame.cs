@@ -28,6 +28,7 @@ public sealed class HostGame : IDisposable
             Renderer = Screen,
             InputSource = Input,
             NativeHost = Host,
+            HostCallbacks = GameAssembly.HostCallbacks,
         }, startScene);
     }
 

@@ -23,6 +23,7 @@ public abstract class HeadlessGame : IDisposable
             Seed = 1,
             EchoLog = false,
             NativeHost = devices.Host,
+            HostCallbacks = GameAssembly.HostCallbacks,
             Renderer = devices.Renderer ?? new NullRenderBackend(),
             Audio = devices.Audio ?? new NullAudioBackend(),
             InputSource = devices.Input ?? new NoInput(),

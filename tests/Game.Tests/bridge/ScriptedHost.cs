@@ -40,7 +40,9 @@ public sealed class ScriptedHost : INativeHost
     }
 
     /// <summary>A callback to "SDKManager", delivered at the start of the next frame.</summary>
-    public void Send(string callback, string payload) => _messages!.Post("SDKManager", callback, payload);
+    public void Send(string callback, string payload) => SendTo(HostProtocol.Receiver, callback, payload);
+
+    public void SendTo(string objectName, string callback, string payload) => _messages!.Post(objectName, callback, payload);
 
     public static string Ad(int param, string type = "t", string msg = "m") =>
         $$"""{"type":"{{type}}","param":"{{param}}","msg":"{{msg}}"}""";

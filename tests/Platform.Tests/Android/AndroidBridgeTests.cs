@@ -6,7 +6,8 @@ public class AndroidBridgeTests
         { "objects": [ { "name": "listener", "components": [ { "type": "Listener" } ] } ] }
         """;
 
-    private static TestGame Game(EchoHost? host) => new([("s", Scene)], [], host: host);
+    private static TestGame Game(EchoHost? host) =>
+        new([("s", Scene)], [], host: host, configure: o => o with { HostCallbacks = new HostCallbacks("listener", ["Say"]) });
 
     private static List<string> Heard(TestGame game) => game.Object("listener").GetComponent<Listener>()!.Heard;
 
@@ -109,16 +110,29 @@ public class AndroidBridgeTests
     }
 
     [Fact]
-    public void AMessageForAMissingObjectIsDroppedWithOneErrorLine()
+    public void OnlyTheContractsCallbacksToItsReceiverAreDeliveredAndTheRestRefusedWithOneLineEach()
     {
         var host = new EchoHost();
         using var game = Game(host);
         game.Step();
         host.Messages!.Post("nobody", "Say", "x");
+        host.Messages!.Post("listener", "Count", "3");
+        host.Messages!.Post("listener", "OnShake", "");
+        host.Messages!.Post("listener", "say", "x");
+        host.Messages!.Post(null!, null!, null!);
         host.Messages!.Post("listener", "Say", "y");
         game.Step();
-        Assert.Contains("\"nobody\"", Assert.Single(game.Errors));
         Assert.Equal(["y"], Heard(game));
+        string[] errors = [.. game.Errors];
+        Assert.Equal(5, errors.Length);
+        Assert.All(errors, e => Assert.Contains("refused", e));
+        Assert.Contains("\"nobody\"", errors[0]);
+        Assert.Contains("\"Count\"", errors[1]);
+
+        game.Object("listener").SetActive(false);
+        host.Messages!.Post("listener", "Say", "z");
+        game.Step();
+        Assert.Contains("no active object named \"listener\"", game.Errors.Last());
     }
 
     [Fact]
