@@ -9,6 +9,7 @@ namespace game_core;
 /// and, in the first frame that starts past ten seconds, ends the game: it scores the passed
 /// achievements, adds score and coins to the player's totals, lights the stars and shows the
 /// game-over panel. The level text, coin text and health shown are fixed values of the template.
+/// The stored level is raised to 3 at most, never lowered.
 /// </summary>
 public sealed class GameBehaviour : Behaviour
 {
@@ -107,7 +108,8 @@ public sealed class GameBehaviour : Behaviour
         StatsController.score += points;
         StatsController.superScore += points;
         StatsController.coins += (int)collectedCoins.value;
-        StatsController.level = 3;
+        // The bonus round opens the first three levels at most; it must never lock away levels already won.
+        if (StatsController.level < 3) StatsController.level = 3;
 
         (bool one, bool two, bool three) = (points / 1000) switch
         {

@@ -106,6 +106,21 @@ public sealed class ArcadeTemplateTests
         Assert.Equal(3, game.Lines(LogLevel.Debug).Count(l => l.StartsWith("coins ") || l.StartsWith("mission1 ") || l.StartsWith("timeOut ")));
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(12, 12)]
+    public void A_round_raises_the_stored_level_to_three_and_never_lowers_it(int stored, int after)
+    {
+        using TestGame game = Game();
+        StatsController.level = stored;
+
+        Assert.True(game.Runner.StepUntil(() => Template(game).endMission, 700));
+
+        Assert.Equal(after, StatsController.level);
+    }
+
     [Fact]
     public void While_paused_the_clock_stands_still_at_time_scale_zero_and_the_pause_panel_shows()
     {
