@@ -8,6 +8,7 @@ public sealed class ComponentTypes
 {
     private readonly Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
+    private readonly List<Type> _runStart = new();
 
     public ComponentTypes(IEnumerable<System.Reflection.Assembly> assemblies)
     {
@@ -18,8 +19,12 @@ public sealed class ComponentTypes
             _byFullName[t.FullName!] = t;
             if (!_byShortName.TryGetValue(t.Name, out List<Type>? list)) _byShortName[t.Name] = list = new List<Type>();
             list.Add(t);
+            if (typeof(IRunStart).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null) _runStart.Add(t);
         }
     }
+
+    /// <summary>The classes to run when an engine starts (<see cref="IRunStart"/>).</summary>
+    public IReadOnlyList<Type> RunStartTypes => _runStart;
 
     /// <summary>The type content names, or an explanation of why there is none.</summary>
     public Type? Resolve(string name, out string? problem)

@@ -30,6 +30,7 @@ public sealed class Engine : IDisposable
         Drawing = new FrameRenderer(this);
         Audio = new AudioSystem(options.Audio);
         MakeCurrent();
+        RunStartHooks();
     }
 
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
@@ -58,6 +59,15 @@ public sealed class Engine : IDisposable
     internal FrameRenderer Drawing { get; }
 
     public void MakeCurrent() => _current = this;
+
+    private void RunStartHooks()
+    {
+        foreach (Type type in Types.RunStartTypes)
+        {
+            try { ((IRunStart)Activator.CreateInstance(type)!).OnRunStart(); }
+            catch (Exception e) { Log.Error($"{type.FullName}: {e.GetType().Name}: {e.Message} {FirstLine(e.StackTrace)}"); }
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (clamped to 0.1 s).</summary>
     public void RunFrame(float seconds)

@@ -1,0 +1,11 @@
+namespace game_core;
+
+/// <summary>
+/// Applies the stored sound setting from the first frame of every run, whatever scene it starts
+/// in; otherwise a stored "sound off" would hold only once the settings screen's toggle started.
+/// Stored music is honoured where music plays, by <see cref="MusicMuteBehaviour"/> at creation.
+/// </summary>
+public sealed class StoredSettingsAtStart : IRunStart
+{
+    public void OnRunStart() => Audio.MasterVolume = SettingsManager.sound;
+}
