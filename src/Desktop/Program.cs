@@ -45,7 +45,7 @@ internal static class Program
         // No window, but text is measured with the real fonts, so layouts come out as on screen.
         using var measurer = new RaylibTextMeasurer();
         using var runner = new HeadlessRunner(engineOptions with { Renderer = measurer }, startScene: null);
-        if (options.Scene != null) runner.Engine.Scenes.Load(options.Scene);
+        LoadFirstScene(runner.Engine, options);
         for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
             runner.Step();
         return 0;
@@ -89,12 +89,15 @@ internal static class Program
             ScreenshotFrame = options.AtFrame ?? 1,
             Frames = options.Frames,
         };
-        return WindowRunner.Run(settings, engineOptions, engine =>
-            {
-                if (options.Scene != null) engine.Scenes.Load(options.Scene);
-                else engine.Scenes.Load(0);
-            },
+        return WindowRunner.Run(settings, engineOptions, engine => LoadFirstScene(engine, options),
             message => Console.Error.WriteLine($"tightspot: {message}"));
+    }
+
+    /// <summary>A start scene that cannot be loaded throws, which ends the run with its message and exit code 1.</summary>
+    private static void LoadFirstScene(Engine engine, GameOptions options)
+    {
+        if (options.Scene != null) engine.Scenes.LoadFirst(options.Scene);
+        else engine.Scenes.LoadFirst();
     }
 
     private static int UsageError(string message)

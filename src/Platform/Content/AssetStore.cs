@@ -75,16 +75,35 @@ public sealed class AssetStore
         var result = new Dictionary<string, SpriteSettings>(StringComparer.Ordinal);
         if (!File.Exists(file)) return result;
         JsonElement root = ContentJson.Parse(file);
+        if (root.ValueKind != JsonValueKind.Object) throw new ContentException(file, "", "", "expected an object of sprite names");
         foreach (JsonProperty p in root.EnumerateObject())
         {
-            float ppu = p.Value.TryGetProperty("ppu", out JsonElement e) ? e.GetSingle() : 100f;
-            Vector2 pivot = p.Value.TryGetProperty("pivot", out e) ? new Vector2(e[0].GetSingle(), e[1].GetSingle()) : new Vector2(0.5f, 0.5f);
-            Vector4 border = p.Value.TryGetProperty("border", out e)
-                ? new Vector4(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle())
-                : Vector4.Zero;
+            if (p.Value.ValueKind != JsonValueKind.Object) throw new ContentException(file, p.Name, "", "expected an object of settings");
+            float ppu = p.Value.TryGetProperty("ppu", out JsonElement e) ? Numbers(e, 1, file, p.Name, "ppu")[0] : 100f;
+            Vector2 pivot = new(0.5f, 0.5f);
+            if (p.Value.TryGetProperty("pivot", out e))
+            {
+                float[] v = Numbers(e, 2, file, p.Name, "pivot");
+                pivot = new Vector2(v[0], v[1]);
+            }
+            Vector4 border = Vector4.Zero;
+            if (p.Value.TryGetProperty("border", out e))
+            {
+                float[] v = Numbers(e, 4, file, p.Name, "border");
+                border = new Vector4(v[0], v[1], v[2], v[3]);
+            }
             result[p.Name] = new SpriteSettings(ppu, pivot, border);
         }
         return result;
+    }
+
+    /// <summary>A number (<paramref name="count"/> 1) or a list of exactly <paramref name="count"/> numbers.</summary>
+    private static float[] Numbers(JsonElement e, int count, string file, string sprite, string field)
+    {
+        if (count == 1 && e.ValueKind == JsonValueKind.Number) return [e.GetSingle()];
+        if (count > 1 && e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == count && e.EnumerateArray().All(n => n.ValueKind == JsonValueKind.Number))
+            return e.EnumerateArray().Select(n => n.GetSingle()).ToArray();
+        throw new ContentException(file, sprite, field, count == 1 ? "expected a number" : $"expected a list of {count} numbers");
     }
 
     private readonly record struct SpriteSettings(float Ppu, Vector2 Pivot, Vector4 Border)

@@ -28,6 +28,8 @@ public sealed class BuildSettings
     {
         if (!root.TryGetProperty(key, out System.Text.Json.JsonElement list) || list.ValueKind != System.Text.Json.JsonValueKind.Array)
             throw new ContentException(file, "", key, "expected a list of names");
-        return list.EnumerateArray().Select(e => e.GetString() ?? throw new ContentException(file, "", key, "expected names")).ToArray();
+        return list.EnumerateArray()
+            .Select(e => e.ValueKind == System.Text.Json.JsonValueKind.String ? e.GetString()! : throw new ContentException(file, "", key, $"expected names, found {e.GetRawText()}"))
+            .ToArray();
     }
 }

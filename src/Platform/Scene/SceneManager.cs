@@ -5,13 +5,16 @@ namespace TightSpot.Platform;
 /// <summary>
 /// The scenes of the build and the running one. A load replaces the running scene at the start of
 /// the next frame; objects kept alive stay. A scene that is missing or does not load is refused
-/// with one error line and the running scene goes on.
+/// with one error line and the running scene goes on; the run's first scene, which has nothing
+/// to go on with, is built at once and a failure is thrown to the program.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Engine _engine;
     private readonly HashSet<SceneObject> _keepAlive = new();
     private int _pending = -1;
+    // The first scene, built by LoadFirst before the first frame and attached at its start.
+    private List<SceneObject>? _built;
 
     internal SceneManager(Engine engine, BuildSettings build)
     {
@@ -34,12 +37,9 @@ public sealed class SceneManager
     public bool Load(string name)
     {
         int index = IndexOf(name);
-        if (index < 0)
-        {
-            _engine.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build");
-            return false;
-        }
+        if (index < 0) return NotInBuild(name);
         _pending = index;
+        _built = null;
         return true;
     }
 
@@ -51,8 +51,58 @@ public sealed class SceneManager
             return false;
         }
         _pending = index;
+        _built = null;
         return true;
     }
+
+    /// <summary>
+    /// The run's first scene, built now so that a scene that cannot be loaded ends the run before it
+    /// starts: throws a <see cref="ContentException"/> naming the file, object and field (or the
+    /// missing file). The scene starts at the beginning of the next frame.
+    /// </summary>
+    public void LoadFirst(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ContentException(Path.Combine(_engine.Assets.Root, "build.json"), "", "scenes", $"there is no scene named '{name}'");
+        _built = BuildScene(index);
+        _pending = index;
+    }
+
+    /// <summary>The build's first scene as <see cref="LoadFirst(string)"/> does; a build with no scenes throws.</summary>
+    public void LoadFirst()
+    {
+        if (Build.Scenes.Count == 0) throw new ContentException(Path.Combine(_engine.Assets.Root, "build.json"), "", "scenes", "the build lists no scenes");
+        LoadFirst(Build.Scenes[0]);
+    }
+
+    /// <summary>
+    /// Whether the scene would load: in the build, its file there and sound. When not, one error
+    /// line says why; nothing changes either way. For callers that must not leave the running scene
+    /// for one that then fails.
+    /// </summary>
+    public bool CanLoad(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) return NotInBuild(name);
+        try
+        {
+            BuildScene(index);
+            return true;
+        }
+        catch (ContentException e)
+        {
+            Refused(name, e);
+            return false;
+        }
+    }
+
+    private bool NotInBuild(string name)
+    {
+        _engine.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build");
+        return false;
+    }
+
+    private void Refused(string name, ContentException e) => _engine.Log.Error($"Scene '{name}' couldn't be loaded: {e.Message}");
 
     public void KeepAlive(SceneObject obj)
     {
@@ -89,15 +139,16 @@ public sealed class SceneManager
         int index = _pending;
         _pending = -1;
         string name = Build.Scenes[index];
-        List<SceneObject> roots;
-        try
+        List<SceneObject>? roots = _built;
+        _built = null;
+        if (roots == null)
         {
-            roots = _engine.Loader.BuildScene(Path.Combine(_engine.Assets.Root, "scenes", name + ".json"), _engine.World);
-        }
-        catch (Exception e) when (e is ContentException or IOException)
-        {
-            _engine.Log.Error($"Scene '{name}' couldn't be loaded: {e.Message}");
-            return;
+            try { roots = BuildScene(index); }
+            catch (ContentException e)
+            {
+                Refused(name, e);
+                return;
+            }
         }
         _keepAlive.RemoveWhere(o => o.IsDestroyed);
         _engine.World.Unload(_keepAlive);
@@ -106,6 +157,20 @@ public sealed class SceneManager
         ActiveSceneName = name;
         ActiveSceneIndex = index;
         Attach(roots);
+    }
+
+    /// <summary>The scene's objects, detached; a missing, unreadable or unsound file throws a <see cref="ContentException"/>.</summary>
+    private List<SceneObject> BuildScene(int index)
+    {
+        string file = Path.Combine(_engine.Assets.Root, "scenes", Build.Scenes[index] + ".json");
+        try
+        {
+            return _engine.Loader.BuildScene(file, _engine.World);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(file, "", "", File.Exists(file) ? $"cannot be read ({e.Message})" : "the scene file is missing");
+        }
     }
 
     /// <summary>Hands detached trees to the world: all objects exist before the first creation hook runs.</summary>

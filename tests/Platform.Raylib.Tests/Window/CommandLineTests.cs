@@ -56,6 +56,50 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Unhandled", damaged.Errors);
     }
 
+    // Each damages the fresh content in one way a start can meet, and names what the message must say.
+    private static readonly (string Damage, string Message)[] StartFaults =
+    [
+        ("scene", "empty.json, object 'x', field 'type': unknown type 'Nope'"),
+        ("missing scene", "empty.json: the scene file is missing"),
+        ("build list", "build.json, field 'scenes': expected names, found 3"),
+        ("sprite list", "sprites.json, object 'a', field 'ppu': expected a number"),
+    ];
+
+    public static TheoryData<string> StartFaultNames => new(StartFaults.Select(f => f.Damage));
+
+    private static TightspotProcess.Result StartWith(string damage, params string[] mode)
+    {
+        using var content = new TestContent();
+        content.Scene("empty", "");
+        string folder = content.Folder;
+        switch (damage)
+        {
+            case "scene": content.Scene("empty", """{ "name": "x", "components": [ { "type": "Nope" } ] }"""); break;
+            case "missing scene": File.Delete(Path.Combine(folder, "scenes", "empty.json")); break;
+            case "build list": File.WriteAllText(Path.Combine(folder, "build.json"), """{ "scenes": ["empty", 3] }"""); break;
+            case "sprite list": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppu": "big" } }"""); break;
+        }
+        return TightspotProcess.Run(["--content", folder, "--data-dir", content.DataFolder, "--frames", "3", .. mode]);
+    }
+
+    private static void AssertEndedWith(string message, TightspotProcess.Result run)
+    {
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("tightspot: " + message, run.Errors);
+        Assert.DoesNotContain("Unhandled", run.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(StartFaultNames))]
+    public void A_start_that_cannot_load_its_content_prints_what_is_wrong_and_exits_with_one(string damage) =>
+        AssertEndedWith(StartFaults.Single(f => f.Damage == damage).Message, StartWith(damage, "--headless"));
+
+    [DisplayFact]
+    public void A_window_whose_start_cannot_load_its_content_prints_what_is_wrong_and_exits_with_one()
+    {
+        foreach ((string damage, string message) in StartFaults) AssertEndedWith(message, StartWith(damage));
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":4321", "cannot open X display ':4321'")]

@@ -34,16 +34,13 @@ public class LevelManager : Behaviour
 
     /// <summary>
     /// Starts the change to the scene <paramref name="name"/>; the scene changes in later frames.
-    /// A name that is not in the build is refused at once, with the platform's one error line:
-    /// asking for it only after "Loading" is shown would leave the player stuck on that screen.
+    /// A scene that is not in the build or does not load (a missing or damaged file) is refused at
+    /// once, with the platform's one error line, and the player stays where they are: finding out
+    /// only after "Loading" is shown would leave them stuck on that screen.
     /// </summary>
     public static void Load(string name)
     {
-        if (Engine.Current.Scenes.IndexOf(name) < 0)
-        {
-            Scenes.Load(name);
-            return;
-        }
+        if (!Engine.Current.Scenes.CanLoad(name)) return;
         TimeManager.isPaused = false;
         loadingLevel = name;
         LevelManager manager = Instance;

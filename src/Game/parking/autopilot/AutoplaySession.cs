@@ -17,6 +17,13 @@ public sealed class AutoplaySession : IDisposable
     {
         Level = level;
         Runner = new HeadlessRunner(options with { InputSource = _keys }, level);
+        // A level that cannot be loaded ends the attempt before it starts, naming what is wrong.
+        try { Runner.Engine.Scenes.LoadFirst(level); }
+        catch
+        {
+            Runner.Dispose();
+            throw;
+        }
         _pilot = new Autopilot(_keys);
     }
 

@@ -96,20 +96,26 @@ public sealed class LevelManagerTests
         Assert.Equal(1, Managers(game));
     }
 
-    [Fact]
-    public void A_scene_missing_from_the_build_is_refused_and_the_caller_stays()
+    [Theory]
+    [InlineData("level_99", "Scene 'level_99' couldn't be loaded because it is not in the build")]
+    [InlineData("level_2", "Scene 'level_2' couldn't be loaded: level_2.json, object 'broken', field 'type': unknown type 'NoSuchBehaviour'")]
+    [InlineData("level_3", "Scene 'level_3' couldn't be loaded: level_3.json: the scene file is missing")]
+    public void A_scene_that_cannot_load_is_refused_and_the_caller_stays(string target, string error)
     {
-        using TestGame game = Game();
+        using var game = new TestGame([.. Build,
+            ("level_2", """{ "objects": [ { "name": "broken", "components": [ { "type": "NoSuchBehaviour" } ] } ] }"""),
+            ("level_3", """{ "objects": [] }""")]);
+        File.Delete(Path.Combine(game.ContentFolder, "scenes", "level_3.json"));
         game.Step();
         LevelManager.Load("level_1");
         game.Step(2);
         TimeManager.isPaused = true;
 
-        LevelManager.Load("level_99");
+        LevelManager.Load(target);
         game.Step(3);
 
         Assert.Equal("level_1", Scenes.ActiveSceneName);
-        Assert.Equal(["Scene 'level_99' couldn't be loaded because it is not in the build"], game.Lines(LogLevel.Error));
+        Assert.Equal([error], game.Lines(LogLevel.Error));
         Assert.True(TimeManager.isPaused);
         Assert.Equal("level_1", LevelManager.loadingLevel);
     }
