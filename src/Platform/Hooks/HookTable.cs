@@ -9,22 +9,19 @@ namespace TightSpot.Platform;
 /// </summary>
 internal sealed class HookTable
 {
-    private static readonly ConcurrentDictionary<Type, HookMask> Masks = new();
-    private static readonly Action<Behaviour, int> MovedUpdate = (b, slot) => b.UpdateSlot = slot;
-    private static readonly Action<Behaviour, int> MovedFixed = (b, slot) => b.FixedUpdateSlot = slot;
-    private static readonly Action<Behaviour, int> MovedGui = (b, slot) => b.GuiSlot = slot;
+    private static readonly ConcurrentDictionary<Type, (HookMask Mask, int Order)> Hooks = new();
 
-    public readonly HookList Update = new();
-    public readonly HookList FixedUpdate = new();
-    public readonly HookList Gui = new();
+    public readonly HookList Update = new(static (b, slot) => b.UpdateSlot = slot);
+    public readonly HookList FixedUpdate = new(static (b, slot) => b.FixedUpdateSlot = slot);
+    public readonly HookList Gui = new(static (b, slot) => b.GuiSlot = slot);
     public readonly List<Behaviour> PendingStarts = new();
 
     public void Add(Behaviour b)
     {
-        HookMask mask = MaskOf(b.GetType());
-        if ((mask & HookMask.Update) != 0) b.UpdateSlot = Update.Add(b);
-        if ((mask & HookMask.FixedUpdate) != 0) b.FixedUpdateSlot = FixedUpdate.Add(b);
-        if ((mask & HookMask.Gui) != 0) b.GuiSlot = Gui.Add(b);
+        (HookMask mask, int order) = HooksOf(b.GetType());
+        if ((mask & HookMask.Update) != 0) b.UpdateSlot = Update.Add(b, order);
+        if ((mask & HookMask.FixedUpdate) != 0) b.FixedUpdateSlot = FixedUpdate.Add(b, order);
+        if ((mask & HookMask.Gui) != 0) b.GuiSlot = Gui.Add(b, order);
         if (!b.Started && !b.StartPending)
         {
             b.StartPending = true;
@@ -41,9 +38,9 @@ internal sealed class HookTable
 
     public void Compact()
     {
-        Update.Compact(MovedUpdate);
-        FixedUpdate.Compact(MovedFixed);
-        Gui.Compact(MovedGui);
+        Update.Compact();
+        FixedUpdate.Compact();
+        Gui.Compact();
     }
 
     /// <summary>Runs every pending start hook, including those of behaviours that go live while starting others.</summary>
@@ -70,13 +67,14 @@ internal sealed class HookTable
         PendingStarts.RemoveRange(write, PendingStarts.Count - write);
     }
 
-    private static HookMask MaskOf(Type type) => Masks.GetOrAdd(type, static t =>
+    /// <summary>The hooks a type overrides and its declared order.</summary>
+    private static (HookMask Mask, int Order) HooksOf(Type type) => Hooks.GetOrAdd(type, static t =>
     {
         HookMask mask = HookMask.None;
         if (Overrides(t, nameof(Behaviour.OnUpdate))) mask |= HookMask.Update;
         if (Overrides(t, nameof(Behaviour.OnFixedUpdate))) mask |= HookMask.FixedUpdate;
         if (Overrides(t, nameof(Behaviour.OnGui))) mask |= HookMask.Gui;
-        return mask;
+        return (mask, t.GetCustomAttribute<HookOrderAttribute>()?.Order ?? 0);
     });
 
     private static bool Overrides(Type type, string hook)

@@ -116,6 +116,7 @@ public sealed class Engine : IDisposable
     /// <summary>One pass of a hook: holes and unstarted behaviours are skipped, a fault is reported.</summary>
     private void RunHooks<THook>(HookList list) where THook : struct, IHookCall
     {
+        list.Arrange();
         // Guarded as a whole pass rather than call by call: a handler around each call kept the
         // loop's locals out of registers. After a fault the pass goes on after the slot that threw.
         for (int next = 0; next < list.Count;)

@@ -15,6 +15,10 @@ public class ActivatesOther : Recorder
     }
 }
 
+/// <summary>A recorder whose hooks are declared to run before those of undeclared behaviours.</summary>
+[HookOrder(-1)]
+public class EarlyRecorder : Recorder;
+
 public class HookOrderTests
 {
     private const string TwoObjects = """
@@ -92,6 +96,29 @@ public class HookOrderTests
         game.Step(30);
         Assert.DoesNotContain("a:fixed", Journal(game));
         Assert.Equal(30, Journal(game).Count(e => e == "a:update"));
+    }
+
+    public static TheoryData<string, string[]> DeclaredCases => new()
+    {
+        // Declared first, it runs first wherever it stands in the file; the rest keep file order.
+        {
+            """{ "objects": [ { "name": "a", "components": [ { "type": "Recorder" } ] }, { "name": "b", "components": [ { "type": "EarlyRecorder" } ] }, { "name": "c", "components": [ { "type": "Recorder" } ] } ] }""",
+            ["b:update", "a:update", "c:update", "b:fixed", "a:fixed", "c:fixed", "b:update", "a:update", "c:update"]
+        },
+        // One that goes live during a pass joins it at the end, and takes its place from the next pass on.
+        {
+            """{ "objects": [ { "name": "a", "components": [ { "type": "ActivatesOther", "other": "b" } ] }, { "name": "c", "components": [ { "type": "Recorder" } ] }, { "name": "b", "active": false, "components": [ { "type": "EarlyRecorder" } ] } ] }""",
+            ["a:update", "c:update", "b:fixed", "a:fixed", "c:fixed", "b:update", "a:update", "c:update"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeclaredCases))]
+    public void DeclaredOrderComesBeforeTheOrderObjectsWentLive(string scene, string[] expected)
+    {
+        using var game = new TestGame(("s", scene));
+        game.Step(2);
+        Assert.Equal(expected, Journal(game).Where(e => e.EndsWith(":fixed") || e.EndsWith(":update")));
     }
 
     private static List<string> Journal(TestGame game) => Recorder.JournalOf(game.Engine);

@@ -9,6 +9,7 @@ using System.Numerics;
 /// default: engine braking holds the car back while neither pedal is pressed, and the throttle
 /// builds up over a moment instead of pushing fully at once, so a tap creeps.
 /// </summary>
+[HookOrder(DriveOrder.Motor)]
 public sealed class ackMotorBehaviour : Behaviour
 {
     public float maxSpeed = 100f;

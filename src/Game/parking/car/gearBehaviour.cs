@@ -2,6 +2,7 @@
 /// The forward/reverse gear button: each press flips the gear and shows it with one of two
 /// sprites. Keys in <see cref="keys"/> press it too, through the same click entry.
 /// </summary>
+[HookOrder(DriveOrder.Controls)]
 public sealed class gearBehaviour : game_core.ButtonBehaviour
 {
     /// <summary>Shown in forward gear.</summary>

@@ -6,6 +6,7 @@ using System.Numerics;
 /// <see cref="leftKeys"/> and <see cref="rightKeys"/> turn it as a held wheel would, and it springs
 /// back when they are let go. The front wheels read <see cref="GetClampedValue"/>.
 /// </summary>
+[HookOrder(DriveOrder.Controls)]
 public sealed class steeringWheel : Behaviour
 {
     /// <summary>A drag this close to the centre gives no usable direction, so it does not turn the wheel.</summary>

@@ -3,6 +3,7 @@
 /// negative for the brake pedal; a release clears it. Keys in <see cref="keys"/> press and release
 /// it too, through the same entries. The motor reads <see cref="speed"/>.
 /// </summary>
+[HookOrder(DriveOrder.Controls)]
 public sealed class throttleBehaviour : Behaviour
 {
     public bool negative;

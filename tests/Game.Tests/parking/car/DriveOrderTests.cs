@@ -1,0 +1,36 @@
+namespace TightSpot.Game.Tests.Parking.Car;
+
+public sealed class DriveOrderTests
+{
+    private const string Car = """{ "name": "car", "template": "player_car" }""";
+    private const string Controls = """{ "name": "controls", "template": "drive_controls" }""";
+
+    [Fact]
+    public void The_car_drives_the_same_whether_its_controls_stand_before_or_after_it_in_the_scene()
+    {
+        float[] controlsFirst = Speeds($$"""{ "objects": [ {{Controls}}, {{Car}} ] }""");
+        float[] carFirst = Speeds($$"""{ "objects": [ {{Car}}, {{Controls}} ] }""");
+        Assert.Equal(controlsFirst, carFirst);
+    }
+
+    /// <summary>The car's speed each frame of a press of the throttle, the brake and reverse.</summary>
+    private static float[] Speeds(string scene)
+    {
+        var keys = new ScriptedInput();
+        using var game = new ParkingTestGame(scene, keys);
+        game.Step(60);
+        var body = game.Component<RigidBody2D>("car");
+        var speeds = new List<float>();
+        foreach (Key key in new[] { Key.Up, Key.Space, Key.R, Key.Up })
+        {
+            keys.Hold(key);
+            for (int i = 0; i < 20; i++)
+            {
+                game.Step();
+                speeds.Add(body.Velocity.Length());
+            }
+            keys.Release(key);
+        }
+        return speeds.ToArray();
+    }
+}
