@@ -2,13 +2,17 @@ using TightSpot.Bench;
 
 // dotnet run -c Release --project bench -- all | NAME
 string which = args.Length > 0 ? args[0] : "all";
+// The start-up bench's floor runs as a process of its own.
+if (which == StartupBench.BareWindow) return StartupBench.DrawBareWindow();
 var benches = new Dictionary<string, Func<BenchResult?>>(StringComparer.Ordinal)
 {
     ["engine-frame"] = () => EngineFrameBench.Run(),
     ["level-frame"] = () => LevelFrameBench.Run(),
     ["physics-step"] = () => PhysicsStepBench.Run(),
+    ["soak"] = SoakBench.Run,
     // Needs a display: without one it prints a line saying it was skipped.
     ["draw-frame"] = DrawFrameBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 if (which != "all" && !benches.ContainsKey(which))
 {

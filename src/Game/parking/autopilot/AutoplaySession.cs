@@ -27,7 +27,7 @@ public sealed class AutoplaySession : IDisposable
         _pilot = new Autopilot(_keys);
     }
 
-    public string Level { get; }
+    public string Level { get; private set; }
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
     public Autopilot Pilot => _pilot;
@@ -85,6 +85,23 @@ public sealed class AutoplaySession : IDisposable
     {
         Engine.MakeCurrent();
         Engine.Scenes.Load(Level);
+        Forget();
+    }
+
+    /// <summary>
+    /// Goes on to <paramref name="level"/> as a player does from the level's end, through the
+    /// "Loading" scene, with a fresh autopilot attempt.
+    /// </summary>
+    public void Continue(string level)
+    {
+        Engine.MakeCurrent();
+        Level = level;
+        game_core.LevelManager.Load(level);
+        Forget();
+    }
+
+    private void Forget()
+    {
         _flow = null;
         _pilot.Detach();
         _frames = _playFrames = 0;
