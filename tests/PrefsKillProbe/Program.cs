@@ -2,8 +2,9 @@ using TightSpot.Platform;
 using TightSpot.PrefsKillProbe;
 
 // Writes generation after generation of a self-consistent state to the store at args[0] until
-// killed. Every generation sets all keys from one number, so a reader can tell a complete state
-// from a torn one. Prints "ready" once the first generation is on disk.
+// killed, through the save a game's frame makes (written off the calling thread). Every generation
+// sets all keys from one number, so a reader can tell a complete state from a torn one. Prints
+// "ready" once the first generation is on disk.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: PrefsKillProbe <prefs file>");
@@ -18,10 +19,11 @@ while (true)
 {
     generation++;
     ProbeState.Write(store, generation);
-    store.Flush();
-    if (store.IsDirty) return 1;
+    store.FlushAtFrameEnd(generation);
     if (!announced)
     {
+        store.Flush();
+        if (store.IsDirty) return 1;
         Console.Out.WriteLine("ready");
         Console.Out.Flush();
         announced = true;

@@ -5,8 +5,8 @@ namespace TightSpot.Platform;
 /// <summary>
 /// The persistent store of ints, floats and strings under string keys. Each key remembers the type
 /// it was last written with; a getter of another type sees the key as absent and returns its
-/// default. Values live in memory; <see cref="Flush"/> writes them to one JSON file, atomically,
-/// when anything changed. Nothing here throws on bad input or a failing disk: such faults write
+/// default. Values live in memory; a save writes them to one JSON file, atomically and off the
+/// game thread, when anything changed. Nothing here throws on bad input or a failing disk: such faults write
 /// one error line and leave the values as they were.
 /// </summary>
 public sealed class PreferencesStore
@@ -15,20 +15,27 @@ public sealed class PreferencesStore
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
+    private readonly PrefsWriter _writer;
     private bool _saveFailing;
     private double _lastFailedAt;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
-    public PreferencesStore(string filePath, EngineLog log)
+    public PreferencesStore(string filePath, EngineLog log) : this(filePath, log, write: null)
+    {
+    }
+
+    /// <param name="write">Puts a snapshot in the file (the atomic write unless a test holds it).</param>
+    internal PreferencesStore(string filePath, EngineLog log, Action<string, byte[]>? write)
     {
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _writer = new PrefsWriter(FilePath, write);
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Whether the values in memory differ from the file.</summary>
+    /// <summary>Whether values changed since the last save was taken (that save may still be on its way to the disk).</summary>
     public bool IsDirty { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -70,40 +77,59 @@ public sealed class PreferencesStore
     }
 
     /// <summary>
-    /// Writes the file when something changed since the last good write. A failed write is
-    /// reported once (until a write succeeds again); the store stays dirty so that a later call
-    /// tries again.
+    /// Saves what changed and waits for it: the file holds the values in memory when this returns,
+    /// unless saving failed. A failed write is reported once (until a write succeeds again); the
+    /// store stays dirty so that a later call tries again. Used at quit and where a caller must
+    /// know the file is written.
     /// </summary>
     public void Flush()
     {
+        Submit();
+        WaitForSave();
+        ReadOutcome();
+    }
+
+    /// <summary>Blocks until the save on its way to the disk, if any, has been written or has failed.</summary>
+    internal void WaitForSave() => _writer.WaitUntilIdle();
+
+    /// <summary>
+    /// The save at the end of each frame: the frame takes a snapshot of the values and the file is
+    /// written off the game thread, so no frame waits for the disk. While saving fails (a read-only
+    /// data folder) it tries again once a second of real time rather than rewriting the whole
+    /// store every frame.
+    /// </summary>
+    internal void FlushAtFrameEnd(double realTime)
+    {
+        if (ReadOutcome()) _lastFailedAt = realTime;
+        if (_saveFailing && realTime - _lastFailedAt < RetryAfterFailure) return;
+        Submit();
+    }
+
+    private void Submit()
+    {
         if (!IsDirty) return;
-        try
-        {
-            AtomicFile.Write(FilePath, PrefsFile.Serialize(_values));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            if (!_saveFailing) _log.Error("could not save preferences to " + LogText.Quote(FilePath) + ": " + e.Message);
-            _saveFailing = true;
-            return;
-        }
+        _writer.Save(PrefsFile.Serialize(_values));
         IsDirty = false;
+    }
+
+    /// <summary>Takes the latest write's outcome; true when a write has just failed.</summary>
+    private bool ReadOutcome()
+    {
+        if (!_writer.TakeOutcome(out Exception? failure)) return false;
+        if (failure != null)
+        {
+            // The values in memory are still the newest: they are saved again later.
+            IsDirty = true;
+            if (!_saveFailing) _log.Error("could not save preferences to " + LogText.Quote(FilePath) + ": " + failure.Message);
+            _saveFailing = true;
+            return true;
+        }
         if (_saveFailing)
         {
             _saveFailing = false;
             _log.Debug("preferences saved again to " + LogText.Quote(FilePath));
         }
-    }
-
-    /// <summary>
-    /// The flush at the end of each frame: while saving fails (a read-only data folder), it tries
-    /// again once a second of real time rather than rewriting the whole store every frame.
-    /// </summary>
-    internal void FlushAtFrameEnd(double realTime)
-    {
-        if (_saveFailing && realTime - _lastFailedAt < RetryAfterFailure) return;
-        Flush();
-        if (_saveFailing) _lastFailedAt = realTime;
+        return false;
     }
 
     private bool TryGet(string key, PrefKind kind, out PrefValue value)

@@ -273,13 +273,52 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = new PreferencesStore(Path.Combine(blocker, "prefs.json"), _log);
         store.SetInt("coins", 5);
         store.FlushAtFrameEnd(10.0);
+        store.WaitForSave();
+        // The frame after the failed write hears of it: the error is reported and the values wait.
+        store.FlushAtFrameEnd(10.1);
+        Assert.True(store.IsDirty);
+        Assert.Single(_log.Lines, l => l.Level == LogLevel.Error);
         File.Delete(blocker);
 
-        store.FlushAtFrameEnd(10.5);
+        store.FlushAtFrameEnd(10.6);
         Assert.True(store.IsDirty);
-        store.FlushAtFrameEnd(11.0);
+        store.FlushAtFrameEnd(11.1);
         Assert.False(store.IsDirty);
+        store.WaitForSave();
         Assert.Equal(5, new PreferencesStore(Path.Combine(blocker, "prefs.json"), _log).GetInt("coins"));
+    }
+
+    [Fact]
+    public void The_frame_end_save_never_waits_for_the_disk_and_writes_the_values_of_its_frame()
+    {
+        using var held = new ManualResetEventSlim();
+        int writes = 0;
+        var store = new PreferencesStore(PrefsPath, _log, (path, bytes) =>
+        {
+            held.Wait(TimeSpan.FromSeconds(10));
+            Interlocked.Increment(ref writes);
+            File.WriteAllBytes(path, bytes);
+        });
+
+        store.SetInt("coins", 1);
+        store.FlushAtFrameEnd(1.0);
+        // Frames go on while the disk is held; their saves wait behind it, the newest replacing the rest.
+        for (int frame = 2; frame <= 4; frame++)
+        {
+            store.SetInt("coins", frame);
+            store.FlushAtFrameEnd(frame);
+        }
+        store.SetInt("coins", 99);
+        Assert.False(File.Exists(PrefsPath));
+
+        held.Set();
+        store.WaitForSave();
+        Assert.Equal(4, Open().GetInt("coins"));
+        Assert.True(writes <= 2, $"{writes} writes: saves that were already outdated were written");
+        Assert.True(store.IsDirty);
+        store.Flush();
+        Assert.Equal(99, Open().GetInt("coins"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
