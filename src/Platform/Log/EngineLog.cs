@@ -5,7 +5,8 @@ namespace TightSpot.Platform;
 /// <summary>
 /// The debug and error log: one line per message, to stderr and (once a file is attached) to a log
 /// file beside the preferences. The file is appended to across runs and a game may log every
-/// frame, so once it reaches <see cref="MaxFileBytes"/> it becomes the one previous file
+/// frame, so a line that comes again and again is written once and then its count, and once the
+/// file reaches <see cref="MaxFileBytes"/> it becomes the one previous file
 /// ("NAME.1") and a new one starts: the log never holds more than twice that on disk. Tests read
 /// <see cref="Lines"/> of the engine they run.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class EngineLog : IDisposable
     // Each line is composed here as "stamp prefix message": a game that logs every frame makes no garbage.
     private char[] _line = new char[256];
     private long _lastFlush;
+    private LogLevel _lastLevel;
+    private string? _lastMessage;
+    private long _repeats;
 
     /// <summary>Whether lines also go to stderr (off in tests, which read <see cref="Lines"/>).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -76,10 +80,48 @@ public sealed class EngineLog : IDisposable
             // Keep the recent past for tests and diagnostics, not a whole session's chatter.
             if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 10);
             _lines.Add(new LogLine(level, flat));
-            int stamped = Compose(level, flat, out int length);
-            if (EchoToConsole) Console.Error.WriteLine(_line.AsSpan(stamped, length - stamped));
-            if (_file != null) WriteToFile(_file, level, length);
+            // A line written frame after frame goes out once, and its count when the run ends.
+            if (level == _lastLevel && string.Equals(flat, _lastMessage, StringComparison.Ordinal))
+            {
+                _repeats++;
+                return;
+            }
+            EndRepeats();
+            _lastLevel = level;
+            _lastMessage = flat;
+            Emit(level, flat);
         }
+    }
+
+    /// <summary>Writes how often the last line came again since it was written, if it did.</summary>
+    private void EndRepeats()
+    {
+        if (_repeats == 0) return;
+        // Composed in place: lines that alternate with short runs of repeats make no garbage either.
+        Span<char> summary = stackalloc char[64];
+        "… repeated ".CopyTo(summary);
+        int length = "… repeated ".Length;
+        if (_repeats == 1)
+        {
+            "once".CopyTo(summary[length..]);
+            length += "once".Length;
+        }
+        else
+        {
+            _repeats.TryFormat(summary[length..], out int digits, "N0", CultureInfo.InvariantCulture);
+            length += digits;
+            " times".CopyTo(summary[length..]);
+            length += " times".Length;
+        }
+        _repeats = 0;
+        Emit(_lastLevel, summary[..length]);
+    }
+
+    private void Emit(LogLevel level, ReadOnlySpan<char> message)
+    {
+        int stamped = Compose(level, message, out int length);
+        if (EchoToConsole) Console.Error.WriteLine(_line.AsSpan(stamped, length - stamped));
+        if (_file != null) WriteToFile(_file, level, length);
     }
 
     /// <summary>
@@ -103,7 +145,7 @@ public sealed class EngineLog : IDisposable
     }
 
     /// <summary>Fills the line buffer; returns where the part after the time stamp starts.</summary>
-    private int Compose(LogLevel level, string message, out int length)
+    private int Compose(LogLevel level, ReadOnlySpan<char> message, out int length)
     {
         string prefix = level == LogLevel.Error ? "error: " : "debug: ";
         int needed = StampFormat.Length + 1 + prefix.Length + message.Length;
@@ -121,6 +163,7 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
+            EndRepeats();
             _file?.Dispose();
             _file = null;
         }

@@ -29,7 +29,7 @@ public sealed class EngineLogTests
         using (var log = new EngineLog { EchoToConsole = false })
         {
             log.AttachFile(path);
-            for (int i = 0; i < 3 * EngineLog.MaxFileBytes / 1000; i++) log.Debug(line);
+            for (int i = 0; i < 3 * EngineLog.MaxFileBytes / 1000; i++) log.Debug(i % 2 == 0 ? line : "other " + line);
             log.Error("last");
         }
 
@@ -54,10 +54,34 @@ public sealed class EngineLogTests
         using var dir = new TempDirectory();
         using var log = new EngineLog { EchoToConsole = false };
         log.AttachFile(dir.File("game.log"));
-        for (int i = 0; i < 20_001; i++) log.Debug("level completed ahead");
+        for (int i = 0; i < 20_001; i++) log.Debug(i % 3 == 0 ? "level completed ahead" : "level completed");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 500; i++) log.Debug("level completed ahead");
+        for (int i = 0; i < 500; i++) log.Debug(i % 2 == 0 ? "level completed" : "tyre out of range");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_line_repeated_frame_after_frame_is_written_once_then_counted_while_memory_keeps_every_line()
+    {
+        using var dir = new TempDirectory();
+        string path = dir.File("game.log");
+        using (var log = new EngineLog { EchoToConsole = false })
+        {
+            log.AttachFile(path);
+            log.Debug("start");
+            for (int i = 0; i < 3600; i++) log.Debug("level completed ahead");
+            log.Error("level completed ahead");
+            log.Debug("tyre out of range");
+            log.Debug("tyre out of range");
+            Assert.Equal(3604, log.Lines.Count);
+        }
+
+        string[] written = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Equal(
+            ["debug: start", "debug: level completed ahead", "debug: … repeated 3,599 times",
+             "error: level completed ahead", "debug: tyre out of range", "debug: … repeated once"],
+            written);
     }
 }
