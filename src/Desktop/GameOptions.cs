@@ -81,7 +81,8 @@ internal sealed record GameOptions
             Console.Error.WriteLine("Try 'tightspot --help'.");
             return UsageError;
         }
-        return parsed.Invoke();
+        // A fault is left to the program's last resort, which logs it instead of printing its trace.
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     /// <summary>The window size asked for; call after <see cref="Problem"/> found none.</summary>

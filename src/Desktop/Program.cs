@@ -7,11 +7,12 @@ namespace TightSpot.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => GameOptions.Invoke(args, Run);
+    private static int Main(string[] args) => FatalFault.Guard(() => GameOptions.Invoke(args, Run));
 
     private static int Run(GameOptions options)
     {
         if (options.Problem() is string problem) return UsageError(problem);
+        FatalFault.DataDirectory = options.DataDir ?? DataDirectory.Default;
         // Content and the data folder come from outside: a damaged build list or a folder that
         // cannot be used is a message and exit code 1, not a crash.
         try
@@ -29,6 +30,7 @@ internal static class Program
                 ComponentAssemblies = [GameAssembly.Reference],
                 NativeHost = DesktopHost.FromCommandLine(options),
                 HostCallbacks = GameAssembly.HostCallbacks,
+                RunLine = GameVersion.RunLine(options.Headless),
             };
             if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
             return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);

@@ -62,6 +62,16 @@ public sealed class RaylibWindow : IDisposable
         return window;
     }
 
+    /// <summary>The monitor's size and the window's, for the log.</summary>
+    public string DisplayDescription
+    {
+        get
+        {
+            int monitor = GetCurrentMonitor();
+            return $"display {GetMonitorWidth(monitor)}x{GetMonitorHeight(monitor)}, window {GetScreenWidth()}x{GetScreenHeight()}";
+        }
+    }
+
     public void ToggleFullScreen()
     {
         ToggleBorderlessWindowed();

@@ -20,6 +20,7 @@ public static class WindowRunner
             return 1;
         }
         using var audio = new RaylibAudioBackend();
+        if (options.RunLine != null) options = options with { RunLine = $"{options.RunLine}, {window.DisplayDescription}" };
         using var engine = new Engine(options with { Renderer = window.Renderer, Audio = audio, InputSource = window.Input });
         start(engine);
         return Loop(window, engine, audio, settings, reportError);

@@ -16,6 +16,7 @@ public sealed class Engine : IDisposable
         Log = new EngineLog { EchoToConsole = options.EchoLog };
         Directory.CreateDirectory(options.DataDirectory);
         Log.AttachFile(DataDirectory.LogPath(options.DataDirectory));
+        if (options.RunLine != null) Log.Debug(options.RunLine);
         Prefs = new PreferencesStore(DataDirectory.PrefsPath(options.DataDirectory), Log);
         App = new AppServices(Log, options.LaunchLinks);
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
