@@ -44,6 +44,7 @@ public sealed class EngineLog : IDisposable
         lock (_gate)
         {
             _file?.Dispose();
+            _file = null;
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             _filePath = path;
             OpenFile();
@@ -62,9 +63,12 @@ public sealed class EngineLog : IDisposable
     private void StartNewFile()
     {
         _file!.Dispose();
+        _file = null;
         try { File.Move(_filePath!, _filePath + ".1", overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* keep appending to the full file */ }
-        OpenFile();
+        // A folder that stopped taking writes leaves the log in memory and on the console.
+        try { OpenFile(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void Debug(string message) => Write(LogLevel.Debug, message);

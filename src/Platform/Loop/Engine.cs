@@ -14,10 +14,10 @@ public sealed class Engine : IDisposable
     {
         Options = options = AndroidBridge.Shield(options);
         Log = new EngineLog { EchoToConsole = options.EchoLog };
-        Directory.CreateDirectory(options.DataDirectory);
-        Log.AttachFile(DataDirectory.LogPath(options.DataDirectory));
+        bool writable = AttachLogFile(options.DataDirectory);
         if (options.RunLine != null) Log.Debug(options.RunLine);
         Prefs = new PreferencesStore(DataDirectory.PrefsPath(options.DataDirectory), Log);
+        if (!writable) Prefs.ExpectSaveFailures();
         App = new AppServices(Log, options.LaunchLinks);
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Build = BuildSettings.Read(options.ContentRoot);
@@ -67,6 +67,26 @@ public sealed class Engine : IDisposable
         {
             try { ((IRunStart)Activator.CreateInstance(type)!).OnRunStart(); }
             catch (Exception e) { Log.Error($"{type.FullName}: {e.GetType().Name}: {e.Message} {FirstLine(e.StackTrace)}"); }
+        }
+    }
+
+    /// <summary>
+    /// A data folder that cannot be written (read-only, or a file in its way) does not stop the
+    /// game: the log stays in memory and on the console, the store in memory, and the player is
+    /// told once that nothing will be saved.
+    /// </summary>
+    private bool AttachLogFile(string dataDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            Log.AttachFile(DataDirectory.LogPath(dataDirectory));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"cannot write to the data folder {LogText.Quote(Path.GetFullPath(dataDirectory))} ({e.Message}): nothing will be saved this time");
+            return false;
         }
     }
 

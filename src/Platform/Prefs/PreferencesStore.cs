@@ -12,6 +12,8 @@ namespace TightSpot.Platform;
 public sealed class PreferencesStore
 {
     private const double RetryAfterFailure = 1.0;
+    /// <summary>Far beyond any real store; a bigger file is not one this game wrote.</summary>
+    private const int MaxFileBytes = 64 << 20;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
@@ -105,6 +107,12 @@ public sealed class PreferencesStore
         Submit();
     }
 
+    /// <summary>
+    /// Told when the data folder cannot be written at all: that was reported once already, so
+    /// failed saves stay quiet until one succeeds.
+    /// </summary>
+    internal void ExpectSaveFailures() => _saveFailing = true;
+
     private void Submit()
     {
         if (!IsDirty) return;
@@ -168,10 +176,11 @@ public sealed class PreferencesStore
     private void Load()
     {
         AtomicFile.RemoveLeftovers(FilePath);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = RegularFile.ReadAll(FilePath, MaxFileBytes);
+            if (bytes == null) return;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -197,7 +206,8 @@ public sealed class PreferencesStore
         string outcome;
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             outcome = "set aside as " + LogText.Quote(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -94,6 +94,12 @@ internal static class PrefsFile
             problem = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // The reader checks the text of a key or string only when it is read.
+            problem = "a key or text in it is not valid Unicode";
+            return false;
+        }
 
         foreach (KeyValuePair<string, PrefValue> pair in parsed) into[pair.Key] = pair.Value;
         problem = "";

@@ -203,6 +203,10 @@ public sealed class PreferencesStoreTests : IDisposable
         { "int out of range", Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 3000000000}}") },
         { "fractional int", Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 1.5}}") },
         { "text as float", Encoding.UTF8.GetBytes("{\"sound\": {\"float\": \"loud\"}}") },
+        { "escaped lone surrogate in a key", Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 1}, \"\\ud800\": {\"int\": 1}}") },
+        { "escaped lone surrogate in a text", Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 1}, \"name\": {\"string\": \"a\\udc00b\"}}") },
+        { "invalid UTF-8 in a text", [.. Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 1}, \"name\": {\"string\": \"a"), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "invalid UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"coins\": {\"int\": 1}, \""), 0xFF, .. Encoding.UTF8.GetBytes("\": {\"int\": 1}}")] },
     };
 
     [Theory]
@@ -225,6 +229,27 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("coins", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("coins"));
+        Assert.Single(_log.Lines);
+    }
+
+    public static TheoryData<string> ThingsInPlaceOfTheFile() => OperatingSystem.IsWindows() ? ["folder"] : ["named pipe", "folder"];
+
+    [Theory]
+    [MemberData(nameof(ThingsInPlaceOfTheFile))]
+    public async Task Something_other_than_a_file_in_its_place_is_set_aside_without_waiting_and_saving_goes_on(string what)
+    {
+        if (what == "folder") Directory.CreateDirectory(PrefsPath);
+        else System.Diagnostics.Process.Start("mkfifo", PrefsPath).WaitForExit();
+
+        // A reader that opened the pipe the ordinary way would wait here for a writer that never comes.
+        PreferencesStore store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("set aside", Assert.Single(_log.Lines).Message);
+        Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "prefs.json.damaged-*"));
+        store.SetInt("coins", 2);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, Open().GetInt("coins"));
         Assert.Single(_log.Lines);
     }
 
