@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using TightSpot.Desktop.Host;
+using TightSpot.Platform;
 using TightSpot.Platform.Raylib;
 
 namespace TightSpot.Desktop;
@@ -92,6 +93,9 @@ internal sealed record GameOptions
     public string? Problem()
     {
         if (Frames is < 0) return "--frames must be 0 or more";
+        if ((PathProblem("--data-dir", DataDir, wantsFolder: true) ?? PathProblem("--content", Content, wantsFolder: true)
+            ?? PathProblem("--host-log", HostLog, wantsFolder: false) ?? PathProblem("--screenshot", Screenshot, wantsFolder: false)) is string path)
+            return path;
         if (Window != null && ParseSize(Window) == null)
             return $"--window wants WIDTHxHEIGHT with each side {MinSide} to {MaxSide} pixels, not '{Window}'";
         if (Screenshot != null && !Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -104,6 +108,27 @@ internal sealed record GameOptions
         if (Autoplay != null && (Scene != null || Frames != null)) return "--autoplay plays its own level to the end: leave out --scene and --frames";
         if (Headless && (Window != null || Fullscreen || Screenshot != null))
             return "--window, --fullscreen and --screenshot need the window: leave out --headless";
+        return null;
+    }
+
+    /// <summary>
+    /// Why a path given for a folder or a file cannot serve as one: empty, not a path at all, the
+    /// other kind of thing already there, or a file standing where one of its folders would be made.
+    /// </summary>
+    private static string? PathProblem(string option, string? path, bool wantsFolder)
+    {
+        if (path == null) return null;
+        if (path.Trim().Length == 0) return $"{option} needs a path, not an empty one";
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{option} {LogText.Quote(path)} is not a usable path";
+        }
+        if (wantsFolder && File.Exists(full)) return $"{option} {LogText.Quote(path)} is a file, not a folder";
+        if (!wantsFolder && Directory.Exists(full)) return $"{option} {LogText.Quote(path)} is a folder, not a file";
+        for (string? up = Path.GetDirectoryName(full); up != null && !Directory.Exists(up); up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) return $"{option} {LogText.Quote(path)} cannot be made: {LogText.Quote(up)} is a file";
         return null;
     }
 

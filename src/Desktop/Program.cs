@@ -20,8 +20,11 @@ internal static class Program
             string contentRoot = options.Content != null ? Path.GetFullPath(options.Content) : ContentRoot.Find();
             if (!File.Exists(Path.Combine(contentRoot, "build.json"))) return UsageError($"{contentRoot} holds no game content (no build.json)");
             string? named = options.Scene ?? options.Autoplay;
-            if (named != null && !BuildSettings.Read(contentRoot).Scenes.Contains(named))
+            IReadOnlyList<string> scenes = BuildSettings.Read(contentRoot).Scenes;
+            if (named != null && !scenes.Contains(named))
                 return UsageError($"there is no scene named '{named}'");
+            if (options.Autoplay != null && !AutoplaySession.IsLevel(options.Autoplay))
+                return UsageError($"--autoplay drives a level, not {LogText.Quote(options.Autoplay)}: one of {AutoplaySession.Levels(scenes)}");
             var engineOptions = new EngineOptions
             {
                 ContentRoot = contentRoot,

@@ -29,15 +29,16 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.True(Directory.Exists(data), "the attempt's statistics go where --data-dir says");
     }
 
-    [Fact]
-    public void A_scene_without_a_route_is_not_reported_as_completed()
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("drive_test")]
+    public void A_scene_that_is_not_a_level_is_refused_naming_the_levels(string scene)
     {
-        (int code, string output, string errors) = Run("--headless", "--autoplay", "menu", "--data-dir", _root.File("data"));
+        (int code, string output, string errors) = Run("--headless", "--autoplay", scene, "--data-dir", _root.File("data"));
 
-        Assert.True(code == 1, errors);
-        using JsonDocument json = JsonDocument.Parse(output);
-        Assert.False(json.RootElement.GetProperty("completed").GetBoolean());
-        Assert.Equal(0, json.RootElement.GetProperty("stars").GetInt32());
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains("not \"" + scene + "\": one of level_1 … level_20", errors);
     }
 
     [Theory]

@@ -39,16 +39,38 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("no build.json", run.Errors);
     }
 
-    [Fact]
-    public void AnUnusableDataFolderOrDamagedContentIsAMessageAndExitOneNotACrash()
+    public static TheoryData<string, string, string> UnusablePaths => new()
     {
-        string notAFolder = Path.Combine(_content.Root, "a-file");
-        File.WriteAllText(notAFolder, "");
-        TightspotProcess.Result unusable = TightspotProcess.Run(["--content", _content.Folder, "--data-dir", notAFolder, "--headless", "--frames", "1"]);
-        Assert.Equal(1, unusable.ExitCode);
-        Assert.StartsWith("tightspot: ", unusable.Errors);
-        Assert.DoesNotContain("Unhandled", unusable.Errors);
+        { "--data-dir", "", "--data-dir needs a path" },
+        { "--content", "", "--content needs a path" },
+        { "--host-log", "", "--host-log needs a path" },
+        { "--data-dir", " ", "--data-dir needs a path" },
+        { "--data-dir", "a-file", "is a file, not a folder" },
+        { "--content", "a-file", "is a file, not a folder" },
+        { "--data-dir", "a-file/data", "cannot be made" },
+        { "--host-log", "a-file/host.log", "cannot be made" },
+        { "--host-log", ".", "is a folder, not a file" },
+    };
 
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void AnEmptyOrUnusablePathIsOneLineAndExitTwo(string option, string path, string message)
+    {
+        File.WriteAllText(Path.Combine(_content.Root, "a-file"), "");
+        string given = path.Trim().Length > 0 ? Path.Combine(_content.Root, path) : path;
+        string[] others = option == "--content" ? ["--data-dir", _content.DataFolder]
+            : option == "--data-dir" ? ["--content", _content.Folder]
+            : ["--content", _content.Folder, "--data-dir", _content.DataFolder];
+        TightspotProcess.Result run = TightspotProcess.Run([.. others, option, given, "--headless", "--frames", "1"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        Assert.StartsWith("tightspot: ", run.Errors);
+        Assert.DoesNotContain("Unhandled", run.Errors);
+    }
+
+    [Fact]
+    public void DamagedContentIsAMessageAndExitOneNotACrash()
+    {
         File.WriteAllText(Path.Combine(_content.Folder, "build.json"), "{ \"scenes\": [");
         TightspotProcess.Result damaged = TightspotProcess.Run(["--content", _content.Folder, "--data-dir", _content.DataFolder, "--headless", "--frames", "1"]);
         Assert.Equal(1, damaged.ExitCode);

@@ -1,3 +1,4 @@
+using System.Globalization;
 /// <summary>
 /// One level run headless with the autopilot at the wheel: the engine reads its keys from a
 /// scripted input that only the autopilot touches. The session stays open after the attempt, so
@@ -28,6 +29,23 @@ public sealed class AutoplaySession : IDisposable
     }
 
     public string Level { get; private set; }
+
+    /// <summary>Whether a scene is a level the autopilot can drive: "level_" and its number.</summary>
+    public static bool IsLevel(string scene) =>
+        scene.StartsWith(LevelPrefix, StringComparison.Ordinal) && scene.Length > LevelPrefix.Length
+        && scene.AsSpan(LevelPrefix.Length).IndexOfAnyExceptInRange('0', '9') < 0;
+
+    /// <summary>The levels among the build's scenes, for a message: "level_1 … level_20", or a list when they are not one run.</summary>
+    public static string Levels(IEnumerable<string> scenes)
+    {
+        List<string> levels = scenes.Where(IsLevel).ToList();
+        if (levels.Count == 0) return "none in this build";
+        bool run = levels.Select((name, i) => name == LevelPrefix + (i + 1).ToString(CultureInfo.InvariantCulture)).All(b => b);
+        return run && levels.Count > 2 ? levels[0] + " … " + levels[^1] : string.Join(", ", levels);
+    }
+
+    private const string LevelPrefix = "level_";
+
     public HeadlessRunner Runner { get; }
     public Engine Engine => Runner.Engine;
     public Autopilot Pilot => _pilot;
