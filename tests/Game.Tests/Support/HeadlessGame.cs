@@ -42,6 +42,9 @@ public abstract class HeadlessGame : IDisposable
 
     public SceneObject Object(string path) => Engine.Object(path);
 
+    /// <summary>The names of the root objects, leaving out the one every run of the game keeps for the back key.</summary>
+    public string[] SceneRoots() => Engine.World.Roots.Where(r => r.Name != nameof(BackKeyQuit)).Select(r => r.Name).ToArray();
+
     public T Component<T>(string path) where T : class => Engine.Component<T>(path);
 
     public void Dispose()

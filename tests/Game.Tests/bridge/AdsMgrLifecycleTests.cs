@@ -93,7 +93,7 @@ public class AdsMgrLifecycleTests
     }
 
     [Fact]
-    public void OffAndroidRequestsAreOnlyLoggedAndPayIsSkipped()
+    public void OffAndroidNothingIsSentAndWhatFollowsAnAdvertHappensAtOnce()
     {
         using var b = new BridgeGame(attachHost: false);
         b.StepSeconds(4);
@@ -102,10 +102,14 @@ public class AdsMgrLifecycleTests
         Assert.Null(ads.ao);
         Assert.Equal("", ads.channel);
         var ran = new List<string>();
+        ads.RequestRewardVideoAd(() => ran.Add("reward"));
         ads.RequestNativeInterstitialAd(() => ran.Add("interstitial"));
+        ads.RequestWaterFallPatchAd(ads.m_PatchAdParam1, () => ran.Add("patch"));
         ads.ShowPay("coins", "", 1, 1);
-        Assert.Empty(ran);
-        Assert.Equal(["OnAdRequest------Type: ShowWaterFallInterstitialAd Param: 16"], b.Errors);
+        Assert.Equal(["reward", "interstitial", "patch"], ran);
+        Assert.True(ads.isRequestAble);
+        Assert.Empty(ads.onAdCompleteDic);
+        Assert.Empty(b.Errors);
     }
 
     [Theory]

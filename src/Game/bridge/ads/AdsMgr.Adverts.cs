@@ -77,7 +77,7 @@ public sealed partial class AdsMgr
             isRequestAble = true;
         };
         Log.Debug("QV+观看激励视频");
-        if (!isEditor)
+        if (HostBound)
         {
             _onAdCompleteDic[m_RewardVideoAdParam] = complete;
             RequestAds(AdsType.ShowWaterFallReward, m_RewardVideoAdParam);
@@ -115,7 +115,7 @@ public sealed partial class AdsMgr
             return;
         }
         Log.Debug(logText);
-        if (!isEditor)
+        if (HostBound)
         {
             _onAdFailedDic[param] = onCloseCallBack;
             _onAdCloseDic[param] = onCloseCallBack;
@@ -130,7 +130,7 @@ public sealed partial class AdsMgr
     public void RequestWaterFallPatchAd(int param, Action? onCloseCallBack)
     {
         Log.Debug("显示贴片" + Decimal(param));
-        if (!isEditor)
+        if (HostBound)
         {
             _onAdCloseDic[param] = onCloseCallBack;
             RequestAds(AdsType.ShowWaterFallPatch, param);

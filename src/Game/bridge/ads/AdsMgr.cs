@@ -34,6 +34,13 @@ public sealed partial class AdsMgr : Behaviour
     /// <summary>Offline: requests are logged, not sent, and their callbacks run at once.</summary>
     public bool isEditor { get; private set; } = true;
 
+    /// <summary>
+    /// Requests reach a host that will answer. Otherwise (offline, or started with no host to bind)
+    /// an advert's callback runs at once: waiting for an answer that never comes would leave the
+    /// skip, and whatever else follows an advert, doing nothing.
+    /// </summary>
+    private bool HostBound => !isEditor && ao != null;
+
     public string channel { get; private set; } = "";
 
     public bool isRefreshBanner1 { get; private set; } = true;

@@ -1,14 +1,19 @@
 /// <summary>
 /// The skip button of a level: the player watches a reward video and the level then ends as
 /// completed, its panel shown and its statistics saved. The reward gate applies: a press while a
-/// reward is pending or cooling down does nothing.
+/// reward is pending or cooling down does nothing. A run without the bridge (one started in a
+/// level) has no video to show, so the level ends at once.
 /// </summary>
 public sealed class Skip : Behaviour
 {
     protected override void OnCreate() =>
         Transform.FindChild("Skip")?.Object.GetComponent<Button>()?.AddListener(TiaoGuo);
 
-    public void TiaoGuo() => AdsMgr.ins?.RequestRewardVideoAd(LevelSkipped);
+    public void TiaoGuo()
+    {
+        if (AdsMgr.ins is { } ads) ads.RequestRewardVideoAd(LevelSkipped);
+        else LevelSkipped();
+    }
 
     /// <summary>Shows the child "levelCompletedMenu".</summary>
     public void TiaoGuo2() => Transform.FindChild("levelCompletedMenu")?.Object.SetActive(true);

@@ -69,7 +69,7 @@ public sealed class ObjectPoolTests
 
         Assert.Equal(slots, pool.objectPool.Length);
         Assert.Null(pool.activateObject());
-        Assert.Single(game.Engine.World.Roots);
+        Assert.Equal(["pool"], game.SceneRoots());
         Assert.Equal(errors, game.Lines(LogLevel.Error).Length);
     }
 }

@@ -119,7 +119,7 @@ public sealed class SpawnerTests
 
         game.Step(120);
 
-        Assert.Single(game.Engine.World.Roots);
+        Assert.Equal(["spawner"], game.SceneRoots());
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 }
