@@ -35,79 +35,38 @@ internal static class Program
                 HostCallbacks = GameAssembly.HostCallbacks,
                 RunLine = GameVersion.RunLine(options.Headless),
             };
-            if (options.Autoplay != null) return RunAutoplay(options, engineOptions);
-            return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
+            IRunHost host = options.Autoplay != null ? new AutoplayHost(ownDataFolder: options.DataDir == null)
+                : options.Headless ? new HeadlessHost(options.Frames)
+                : new WindowHost(Window(options, contentRoot), Report);
+            return host.Run(engineOptions, named);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException)
         {
-            Console.Error.WriteLine($"tightspot: {e.Message}");
+            Report(e.Message);
             return 1;
         }
     }
 
-    private static int RunHeadless(GameOptions options, EngineOptions engineOptions)
-    {
-        // No window, but text is measured with the real fonts, so layouts come out as on screen.
-        using var measurer = new RaylibTextMeasurer();
-        using var runner = new HeadlessRunner(engineOptions with { Renderer = measurer }, startScene: null);
-        LoadFirstScene(runner.Engine, options);
-        for (long frame = 0; (options.Frames is not int n || frame < n) && !runner.Engine.App.QuitRequested; frame++)
-            runner.Step();
-        return 0;
-    }
-
-    /// <summary>
-    /// The autopilot drives the level to its end. Unless --data-dir says otherwise the attempt keeps
-    /// its statistics in a folder of its own, so it never touches the player's progress.
-    /// </summary>
-    private static int RunAutoplay(GameOptions options, EngineOptions engineOptions)
-    {
-        string? scratch = options.DataDir == null ? Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N")) : null;
-        try
-        {
-            AutoplayResult result;
-            using (var session = new AutoplaySession(engineOptions with { DataDirectory = scratch ?? engineOptions.DataDirectory, EchoLog = false }, options.Autoplay!))
-            {
-                result = session.Run();
-                foreach (LogLine line in session.Engine.Log.Lines)
-                    if (line.Level == LogLevel.Error) Console.Error.WriteLine($"tightspot: {line.Message}");
-            }
-            Console.WriteLine(result.ToJson());
-            return result.Completed ? 0 : 1;
-        }
-        finally
-        {
-            if (scratch != null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
-        }
-    }
-
-    private static int RunWindow(GameOptions options, EngineOptions engineOptions)
+    private static WindowSettings Window(GameOptions options, string contentRoot)
     {
         (int width, int height) = options.WindowSize;
-        var settings = new WindowSettings
+        return new WindowSettings
         {
             Width = width,
             Height = height,
             Fullscreen = options.Fullscreen,
-            IconFile = Path.Combine(engineOptions.ContentRoot, "sprites", "icon.png"),
+            IconFile = Path.Combine(contentRoot, "sprites", "icon.png"),
             ScreenshotFile = options.Screenshot,
             ScreenshotFrame = options.AtFrame ?? 1,
             Frames = options.Frames,
         };
-        return WindowRunner.Run(settings, engineOptions, engine => LoadFirstScene(engine, options),
-            message => Console.Error.WriteLine($"tightspot: {message}"));
     }
 
-    /// <summary>A start scene that cannot be loaded throws, which ends the run with its message and exit code 1.</summary>
-    private static void LoadFirstScene(Engine engine, GameOptions options)
-    {
-        if (options.Scene != null) engine.Scenes.LoadFirst(options.Scene);
-        else engine.Scenes.LoadFirst();
-    }
+    private static void Report(string message) => Console.Error.WriteLine($"tightspot: {message}");
 
     private static int UsageError(string message)
     {
-        Console.Error.WriteLine($"tightspot: {message}");
+        Report(message);
         return GameOptions.UsageError;
     }
 }

@@ -8,11 +8,19 @@ public sealed class HeadlessRunner : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>
+    /// An engine queued to start the named scene, or the build's first, at the first step; a name the
+    /// build lacks throws. Until that step, tests may still write files the scene needs.
+    /// </summary>
     public HeadlessRunner(EngineOptions options, string? startScene = null)
     {
         Engine = new Engine(options);
-        if (startScene != null) Engine.Scenes.Load(startScene);
-        else Engine.Scenes.Load(0);
+        try { Engine.Scenes.Start(startScene); }
+        catch
+        {
+            Engine.Dispose();
+            throw;
+        }
     }
 
     public Engine Engine { get; }

@@ -56,23 +56,30 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// The run's first scene, built now so that a scene that cannot be loaded ends the run before it
-    /// starts: throws a <see cref="ContentException"/> naming the file, object and field (or the
-    /// missing file). The scene starts at the beginning of the next frame.
+    /// Queues the run's first scene: the named one, or the build's first when none is named, the
+    /// one place that default is decided. A name the build lacks, or a build with no scenes, throws a
+    /// <see cref="ContentException"/>. The scene is built at the start of the next frame, so files it
+    /// needs may still be written until then.
     /// </summary>
-    public void LoadFirst(string name)
+    public void Start(string? name = null)
     {
-        int index = IndexOf(name);
-        if (index < 0) throw new ContentException(Path.Combine(_engine.Assets.Root, "build.json"), "", "scenes", $"there is no scene named '{name}'");
-        _built = BuildScene(index);
+        string file = Path.Combine(_engine.Assets.Root, "build.json");
+        if (name == null && Build.Scenes.Count == 0) throw new ContentException(file, "", "scenes", "the build lists no scenes");
+        int index = name == null ? 0 : IndexOf(name);
+        if (index < 0) throw new ContentException(file, "", "scenes", $"there is no scene named '{name}'");
         _pending = index;
+        _built = null;
     }
 
-    /// <summary>The build's first scene as <see cref="LoadFirst(string)"/> does; a build with no scenes throws.</summary>
-    public void LoadFirst()
+    /// <summary>
+    /// <see cref="Start"/>, with the scene built now, so that a scene that cannot be loaded ends the
+    /// run before it starts: throws a <see cref="ContentException"/> naming the file, object and field
+    /// (or the missing file). The scene starts at the beginning of the next frame.
+    /// </summary>
+    public void LoadFirst(string? name = null)
     {
-        if (Build.Scenes.Count == 0) throw new ContentException(Path.Combine(_engine.Assets.Root, "build.json"), "", "scenes", "the build lists no scenes");
-        LoadFirst(Build.Scenes[0]);
+        Start(name);
+        _built = BuildScene(_pending);
     }
 
     /// <summary>

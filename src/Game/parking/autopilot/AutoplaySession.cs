@@ -17,12 +17,12 @@ public sealed class AutoplaySession : IDisposable
     public AutoplaySession(EngineOptions options, string level)
     {
         Level = level;
-        Runner = new HeadlessRunner(options with { InputSource = _keys }, level);
+        Engine = new Engine(options with { InputSource = _keys });
         // A level that cannot be loaded ends the attempt before it starts, naming what is wrong.
-        try { Runner.Engine.Scenes.LoadFirst(level); }
+        try { Engine.Scenes.LoadFirst(level); }
         catch
         {
-            Runner.Dispose();
+            Engine.Dispose();
             throw;
         }
         _pilot = new Autopilot(_keys);
@@ -46,8 +46,7 @@ public sealed class AutoplaySession : IDisposable
 
     private const string LevelPrefix = "level_";
 
-    public HeadlessRunner Runner { get; }
-    public Engine Engine => Runner.Engine;
+    public Engine Engine { get; }
     public Autopilot Pilot => _pilot;
 
     /// <summary>Frames run so far in this attempt.</summary>
@@ -74,7 +73,7 @@ public sealed class AutoplaySession : IDisposable
             if (!_pilot.Ready) Attach();
             _pilot.Drive(HeadlessRunner.FrameTime);
         }
-        Runner.Step();
+        Engine.RunFrame(HeadlessRunner.FrameTime);
         _frames++;
         if (!_ended && State == ParkingStateID.game) _playFrames++;
         _ended |= Over;
@@ -132,5 +131,5 @@ public sealed class AutoplaySession : IDisposable
         _pilot.Attach();
     }
 
-    public void Dispose() => Runner.Dispose();
+    public void Dispose() => Engine.Dispose();
 }

@@ -4,14 +4,11 @@ namespace TightSpot.Platform.Raylib;
 /// Runs the engine in the window, one frame per display refresh, until the window is closed, the
 /// game asks to quit or the requested frames are done. Minimised, the game's time stands still.
 /// </summary>
-public static class WindowRunner
+/// <param name="reportError">Says why a run ends with 1: no display, or a requested screenshot that could not be saved.</param>
+public sealed class WindowHost(WindowSettings settings, Action<string> reportError) : IRunHost
 {
-    /// <summary>
-    /// Opens the window, makes the engine over its devices, lets <paramref name="start"/> load the
-    /// first scene and runs. 0 when all went well; 1 when there is no display or a requested
-    /// screenshot could not be saved (<paramref name="reportError"/> says which).
-    /// </summary>
-    public static int Run(WindowSettings settings, EngineOptions options, Action<Engine> start, Action<string> reportError)
+    /// <summary>Opens the window, makes the engine over its devices, starts the first scene and runs.</summary>
+    public int Run(EngineOptions options, string? startScene)
     {
         using RaylibWindow? window = RaylibWindow.Open(settings, out string error);
         if (window == null)
@@ -22,11 +19,11 @@ public static class WindowRunner
         using var audio = new RaylibAudioBackend();
         if (options.RunLine != null) options = options with { RunLine = $"{options.RunLine}, {window.DisplayDescription}" };
         using var engine = new Engine(options with { Renderer = window.Renderer, Audio = audio, InputSource = window.Input });
-        start(engine);
-        return Loop(window, engine, audio, settings, reportError);
+        engine.Scenes.LoadFirst(startScene);
+        return Loop(window, engine, audio);
     }
 
-    private static int Loop(RaylibWindow window, Engine engine, RaylibAudioBackend audio, WindowSettings settings, Action<string> reportError)
+    private int Loop(RaylibWindow window, Engine engine, RaylibAudioBackend audio)
     {
         RaylibRenderBackend renderer = window.Renderer;
         int status = 0;

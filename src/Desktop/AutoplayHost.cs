@@ -1,0 +1,36 @@
+using TightSpot.Platform;
+
+namespace TightSpot.Desktop;
+
+/// <summary>
+/// Lets the autopilot drive one level to its end and prints how it went as one line of JSON; the
+/// run's errors go to standard error. Exit code 0 when the level was completed, else 1.
+/// </summary>
+/// <param name="ownDataFolder">
+/// The attempt keeps its statistics in a throw-away folder of its own, so it never touches the
+/// player's progress; false when the data folder was chosen on the command line.
+/// </param>
+internal sealed class AutoplayHost(bool ownDataFolder) : IRunHost
+{
+    public int Run(EngineOptions options, string? startScene)
+    {
+        string level = startScene ?? throw new ArgumentNullException(nameof(startScene), "the autopilot needs a level");
+        string? scratch = ownDataFolder ? Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N")) : null;
+        try
+        {
+            AutoplayResult result;
+            using (var session = new AutoplaySession(options with { DataDirectory = scratch ?? options.DataDirectory, EchoLog = false }, level))
+            {
+                result = session.Run();
+                foreach (LogLine line in session.Engine.Log.Lines)
+                    if (line.Level == LogLevel.Error) Console.Error.WriteLine($"tightspot: {line.Message}");
+            }
+            Console.WriteLine(result.ToJson());
+            return result.Completed ? 0 : 1;
+        }
+        finally
+        {
+            if (scratch != null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
+        }
+    }
+}
