@@ -40,21 +40,24 @@ public sealed class SocialCanvasButton : ButtonBehaviour
 
     protected override void action() => Application.OpenLink(ShareLink());
 
-    /// <summary>The address a press opens now.</summary>
+    /// <summary>
+    /// The address a press opens now. Every value is escaped as one query component, so a caption
+    /// such as "Tom &amp; Jerry #1" stays one value instead of ending it and starting another.
+    /// </summary>
     private string ShareLink()
     {
         string text = description + Prefs.GetInt(variableName).ToString(CultureInfo.InvariantCulture);
         if (Object.Tag == "facebook")
         {
             return feedHost + "/dialog/feed"
-                + "?app_id=" + FBAppID
-                + "&link=" + makerWebsite
-                + "&picture=" + makerWebsite + "/assets/img/p07.png"
+                + "?app_id=" + UrlEscaping.Component(FBAppID)
+                + "&link=" + UrlEscaping.Component(makerWebsite)
+                + "&picture=" + UrlEscaping.Component(makerWebsite + "/assets/img/p07.png")
                 + "&name=" + UrlEscaping.Component(title)
-                + "&caption=" + UrlEscaping.Address(caption)
+                + "&caption=" + UrlEscaping.Component(caption)
                 + "&description=" + UrlEscaping.Component(text)
-                + "&redirect_uri=" + FBRedirectUri;
+                + "&redirect_uri=" + UrlEscaping.Component(FBRedirectUri);
         }
-        return statusHost + "/home?status=" + UrlEscaping.Component(hashtags) + UrlEscaping.Address(text);
+        return statusHost + "/home?status=" + UrlEscaping.Component(hashtags + text);
     }
 }

@@ -3,27 +3,22 @@ using System.Text;
 namespace game_core;
 
 /// <summary>
-/// Percent-escaping for share links: each character outside the kept set becomes the %XX bytes of
-/// its UTF-8 form. A component keeps letters, digits and - _ . ! ~ * ' ( ); a whole address also
-/// keeps the marks that give it structure (&amp; + , / : ; # $ = ? @). Broken surrogates are
-/// escaped as the replacement character rather than refused.
+/// Percent-escaping of one part of a link (a query value): each character other than letters,
+/// digits and - _ . ! ~ * ' ( ) becomes the %XX bytes of its UTF-8 form, so nothing in it can end
+/// the part or give the link structure. Broken surrogates are escaped as the replacement
+/// character rather than refused.
 /// </summary>
 public static class UrlEscaping
 {
-    private const string ComponentMarks = "-_.!~*'()";
-    private const string AddressMarks = "-_.!~*'()&+,/:;#$=?@";
+    private const string Kept = "-_.!~*'()";
 
-    public static string Component(string text) => Escape(text, ComponentMarks);
-
-    public static string Address(string text) => Escape(text, AddressMarks);
-
-    private static string Escape(string text, string kept)
+    public static string Component(string text)
     {
         var result = new StringBuilder(text.Length);
         Span<byte> utf8 = stackalloc byte[4];
         foreach (Rune rune in text.EnumerateRunes())
         {
-            if (rune.IsAscii && (char.IsAsciiLetterOrDigit((char)rune.Value) || kept.Contains((char)rune.Value)))
+            if (rune.IsAscii && (char.IsAsciiLetterOrDigit((char)rune.Value) || Kept.Contains((char)rune.Value)))
             {
                 result.Append((char)rune.Value);
                 continue;
