@@ -28,6 +28,7 @@ public sealed class LevelCompletionTests
 
         Assert.True(Car().GetComponent<RigidBody2D>()!.Velocity.Length() <= 0.01f);
         SceneObject spot = SceneObject.Find("spot")!;
+        Assert.True(spot.GetComponent<SpotCelebration>()!.celebrating, "the spot does not celebrate the park");
         Vector2 area = spot.GetComponent<BoxCollider2D>()!.Size * 0.5f;
         foreach (Transform wheel in Car().Transform.Children)
         {

@@ -16,6 +16,8 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
     public float countDownDuration = 2f;
     public float gameDuration = 60f;
     public float levelEndDuration = 2f;
+    /// <summary>Seconds between a crash and its panel, so the player sees what was hit; the car stops at once.</summary>
+    public float crashPanelDelay = 1f;
     /// <summary>Points per star, and the bonus for finishing a timed level in time.</summary>
     public int starValue = 1000;
     /// <summary>Coins divider when the level is the furthest one reached.</summary>
@@ -130,7 +132,6 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
     public void gameIsRunningEnter()
     {
         TimeManager.time = gameDuration;
-        if (activeTime) _timerText.Prepare(gameDuration);
     }
 
     public void gameIsRunning()
@@ -155,14 +156,27 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
             if (PlayerSpeed() > RestSpeed) continue;
             _levelCompleted = true;
             _achievementPoints += goal.weight;
+            goal.Object.SendMessage("OnParked", null, requireReceiver: false);
         }
     }
 
     public void gameIsRunningExit() => TimeManager.time = 0f;
 
-    public void gameLevelIsFailedEnter() => gameOverActive = true;
+    public void gameLevelIsFailedEnter()
+    {
+        SetKinematic(true);
+        TimeManager.time = 0f;
+    }
 
-    public void gameLevelIsFailed() => _gameOver = true;
+    /// <summary>The panel comes once the delay has passed in scaled time, so a pause holds it back too.</summary>
+    public void gameLevelIsFailed()
+    {
+        if (_gameOver) return;
+        TimeManager.time += Time.DeltaTime;
+        if (TimeManager.time < crashPanelDelay) return;
+        gameOverActive = true;
+        _gameOver = true;
+    }
 
     public void gameLevelIsFailedExit() { }
 
@@ -223,6 +237,12 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
         gameOverActive = false;
         levelCompletedActive = false;
         _timer.active = activeTime;
+        // Until play starts the clock shows the level's limit, the value it will count down from.
+        if (activeTime)
+        {
+            _timerText.Prepare(gameDuration);
+            _timer.text = _timerText.For(gameDuration);
+        }
         buildBehaviour();
     }
 

@@ -75,6 +75,27 @@ public sealed class CarBodyTests
         Assert.Equal(1, camera.Shakes);
     }
 
+    [Theory]
+    [InlineData("player_car", 0f, 2.25f)]
+    [InlineData("car_trailer", 1.2f, -4.2f)]
+    public void A_crash_is_marked_where_the_obstacle_was_touched(string car, float x, float y)
+    {
+        using ParkingTestGame game = Game(car);
+        SceneObject marker = game.Object("car/crash_marker");
+        Assert.False(marker.ActiveSelf);
+
+        Place(game, "cone_a", new Vector3(x, y, 0f));
+
+        Assert.True(marker.ActiveSelf);
+        Assert.InRange(Vector2.Distance(marker.Transform.Position2D, new Vector2(x, y)), 0f, 0.35f);
+        Assert.InRange(marker.GetComponent<ParticleEmitter>()!.ParticleCount, 10, 32);
+        var flash = marker.GetComponent<SpriteRenderer>()!;
+        Assert.True(flash.Color.A > 0.5f);
+        game.Step(45);
+        Assert.Equal(0f, flash.Color.A);
+        Assert.Equal(0, marker.GetComponent<ParticleEmitter>()!.ParticleCount);
+    }
+
     [Fact]
     public void Crash_sounds_and_body_sprites_are_drawn_a_thousand_ways_modulo_the_count()
     {

@@ -18,7 +18,8 @@ public sealed class LevelAttemptTests
     {
         using var level = new LevelFixture(timed ? Timed : Untimed, weight);
         Prefs.SetInt("level", 3);
-        string? clock = timed ? "60.0s" : null;
+        // The clock shows the limit from the start, so it never jumps when play begins.
+        string? clock = timed ? "05.0s" : null;
 
         level.Step();
         Assert.Equal(ParkingStateID.loadGame, level.State);
@@ -61,9 +62,9 @@ public sealed class LevelAttemptTests
     }
 
     [Fact]
-    public void A_crash_shows_the_game_over_panel_and_saves_nothing()
+    public void A_crash_stops_the_car_then_shows_the_game_over_panel_a_moment_later_and_saves_nothing()
     {
-        using var level = new LevelFixture(Timed);
+        using var level = new LevelFixture(Timed + ", \"crashPanelDelay\": 0.5");
         Prefs.SetInt("level", 3);
         level.StepUntil(ParkingStateID.game);
         level.Host.Calls.Clear();
@@ -72,13 +73,42 @@ public sealed class LevelAttemptTests
         level.StepUntil(ParkingStateID.levelFailed, 10);
         Assert.Equal(["showWaterFallInterstitialAd(16)", "showWaterFallPatchAd(10001)"], level.Host.Calls);
         Look failed = level.Now();
-        Assert.Equal(new Look(false, true, false, "shown", "---", failed.Timer, false), failed);
-        level.Step();
+        Assert.Equal(new Look(false, false, false, "shown", "---", failed.Timer, Kinematic: true), failed);
 
-        Assert.Equal(ParkingStateID.gameOver, level.State);
-        Assert.Equal(failed with { Kinematic = true }, level.Now());
+        int frames = level.StepUntil(ParkingStateID.gameOver, 60);
+        Assert.InRange(frames, 29, 31);
+        Assert.Equal(failed with { Failed = true }, level.Now());
         Assert.Equal(3, StatsController.level);
         Assert.False(Prefs.HasKey(LevelFixture.SceneName + "_score"));
+    }
+
+    [Fact]
+    public void The_stars_fly_into_the_completed_panel_one_by_one_with_a_sound_each()
+    {
+        using var level = new LevelFixture(Timed, weight: 3500f);
+        level.StepUntil(ParkingStateID.game);
+        level.Parked(true);
+        level.StepUntil(ParkingStateID.gameOver);
+        var stars = level.Game.Component<StarsFlyIn>("overlay/levelCompletedMenu");
+        int sounds = level.Game.Engine.Audio.OneShotCount;
+
+        var landed = new List<(int Frame, int Stars)>();
+        for (int frame = 1; frame <= 120 && stars.landed < 3; frame++)
+        {
+            int before = stars.landed;
+            level.Step();
+            if (stars.landed != before) landed.Add((frame, stars.landed));
+        }
+
+        // The default timing: the first lands 0.65 s after the panel opens, the others 0.4 s apart.
+        Assert.Equal([1, 2, 3], landed.Select(l => l.Stars));
+        Assert.All(landed.Zip([39, 63, 87]), l => Assert.InRange(l.First.Frame, l.Second - 1, l.Second + 1));
+        Assert.Equal(sounds + 3, level.Game.Engine.Audio.OneShotCount);
+        for (int i = 1; i <= 3; i++)
+        {
+            SceneObject star = level.Game.Object($"overlay/levelCompletedMenu/star_{i}/star");
+            Assert.Equal((1f, 1f, Vector2.Zero), (star.Transform.LocalScale.X, star.GetComponent<Image>()!.Alpha, star.GetComponent<RectTransform>()!.AnchoredPosition));
+        }
     }
 
     [Fact]

@@ -32,4 +32,26 @@ public sealed class ParkingSpotTests
         spot.wheels = 2;
         Assert.True(goal.isAccomplished);
     }
+
+    [Fact]
+    public void A_park_flashes_the_done_paint_with_a_chime_and_leaves_it_as_it_was()
+    {
+        using var game = new ParkingTestGame("""{ "objects": [ { "name": "spot", "template": "parking_spot" } ] }""");
+        game.Step();
+        var paint = game.Component<SpriteRenderer>("spot/action");
+        var spot = game.Component<SpotCelebration>("spot");
+
+        game.Object("spot").SendMessage("OnParked", null);
+        var seen = new HashSet<Color>();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            seen.Add(paint.Color);
+        }
+
+        Assert.Equal(1, game.Engine.Audio.OneShotCount);
+        Assert.Contains(seen, c => c.B < 0.7f);
+        Assert.False(spot.celebrating);
+        Assert.Equal(Color.White, paint.Color);
+    }
 }
