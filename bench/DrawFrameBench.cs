@@ -8,27 +8,48 @@ using RlColor = Raylib_cs.Color;
 
 namespace TightSpot.Bench;
 
+/// <summary>Turns every sprite of the scene a little each frame, from one update, as the moving variant's work.</summary>
+public sealed class BenchTurner : Behaviour
+{
+    public const float Step = 0.5f;
+    private readonly List<SpriteRenderer> _sprites = new();
+
+    protected internal override void OnStart() => SceneObject.FindAll(_sprites);
+
+    protected internal override void OnUpdate()
+    {
+        for (int i = 0; i < _sprites.Count; i++) _sprites[i].Transform.LocalRotation += Step;
+    }
+}
+
 /// <summary>
 /// One frame of 500 sprites over 5 textures and a canvas of 40 texts, drawn in a real window, against
 /// a hand-written loop that draws the same quads and texts (replayed from one recorded frame) straight
 /// through the library. Both count the main thread's CPU time up to the batch's flush and swap, which
 /// are the driver's; the engine's figure covers the whole frame (hooks, layout, sorting, drawing).
+/// In the moving variant every sprite turns each frame: the engine from one update, the hand-written
+/// loop by changing its angles, so the engine's work of following moved objects is in the figure.
 /// </summary>
 internal static unsafe class DrawFrameBench
 {
     private const int Sprites = 500, Textures = 5, Texts = 40;
     private const int Warmup = 600, Frames = 1000;
 
-    public static BenchResult? Run()
+    public static BenchResult? Still() => Run(moving: false);
+
+    public static BenchResult? Moving() => Run(moving: true);
+
+    private static BenchResult? Run(bool moving)
     {
+        string bench = moving ? "draw-frame-moving" : "draw-frame";
         if (!DisplayCheck.Available(out string reason))
         {
-            Console.WriteLine($"draw-frame: skipped ({reason})");
+            Console.WriteLine($"{bench}: skipped ({reason})");
             return null;
         }
-        using RaylibWindow window = RaylibWindow.Open(new WindowSettings { Width = 1280, Height = 720, Title = "draw-frame" }, out string error)
+        using RaylibWindow window = RaylibWindow.Open(new WindowSettings { Width = 1280, Height = 720, Title = bench }, out string error)
             ?? throw new InvalidOperationException(error);
-        using var content = new BenchContent(Scene());
+        using var content = new BenchContent(Scene(moving));
         WriteAssets(content.Root);
         var recorder = new RecordingBackend(window.Renderer);
         using var engine = new Engine(content.Options with { Renderer = recorder, InputSource = window.Input });
@@ -40,31 +61,22 @@ internal static unsafe class DrawFrameBench
         recorder.Recording = false;
         if (recorder.Quads.Count < Sprites || recorder.Texts.Count < Texts)
             throw new InvalidOperationException($"the engine drew {recorder.Quads.Count} quads and {recorder.Texts.Count} texts");
-        using var handWritten = new HandWrittenFrame(recorder);
+        using var handWritten = new HandWrittenFrame(recorder, moving ? BenchTurner.Step : 0f);
         WarmUp.Run(Warmup, () => handWritten.Draw());
 
         // Frames of the two alternate, so that both meet the same machine (the software renderer's
-        // threads are busy with the previous frame meanwhile), and medians keep other processes'
-        // interruptions out of the figures.
-        var ours = new double[Frames];
-        var baseline = new double[Frames];
-        long allocated = 0;
+        // threads are busy with the previous frame meanwhile); the median of the per-pair ratios
+        // keeps other processes' interruptions out of the figure.
+        var frames = new PairedFrames(Frames);
+        long allocated = AllThreads.AllocatedBytes();
         for (int i = 0; i < Frames; i++)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
             double start = ThreadCpu.Seconds();
             engine.RunFrame(1f / 60f);
-            ours[i] = recorder.EndBegan - start + (ThreadCpu.Seconds() - recorder.EndFinished);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            baseline[i] = handWritten.Draw();
+            double ours = recorder.EndBegan - start + (ThreadCpu.Seconds() - recorder.EndFinished);
+            frames.Add(ours, handWritten.Draw());
         }
-        return new BenchResult("draw-frame", Median(ours) * 1e6, Median(baseline) * 1e6, "us/frame", allocated / (double)Frames);
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
+        return frames.Result(bench, 1e6, "us/frame", (AllThreads.AllocatedBytes() - allocated) / (double)Frames);
     }
 
     /// <summary>The recorded frame as a plain loop: rectangles, textures and text bytes prepared beforehand.</summary>
@@ -83,8 +95,12 @@ internal static unsafe class DrawFrameBench
         private readonly float[] _sizes;
         private readonly RlColor[] _colors;
 
-        public HandWrittenFrame(RecordingBackend frame)
+        private readonly float _turn;
+
+        /// <param name="turn">Degrees every quad turns each frame (the moving variant).</param>
+        public HandWrittenFrame(RecordingBackend frame, float turn)
         {
+            _turn = turn;
             float height = GetScreenHeight();
             int quads = frame.Quads.Count;
             _quadTextures = new Texture2D[quads];
@@ -144,6 +160,7 @@ internal static unsafe class DrawFrameBench
             ClearBackground(new RlColor(31, 33, 38, 255));
             for (int i = 0; i < _quadTextures.Length; i++)
             {
+                _rotations[i] -= _turn;
                 if (_quadTextures[i].Id == 0) DrawRectanglePro(_dests[i], _origins[i], _rotations[i], _tints[i]);
                 else DrawTexturePro(_quadTextures[i], _sources[i], _dests[i], _origins[i], _rotations[i], _tints[i]);
             }
@@ -162,12 +179,13 @@ internal static unsafe class DrawFrameBench
         }
     }
 
-    private static string Scene()
+    private static string Scene(bool moving)
     {
         var random = new Random(7);
+        string turner = moving ? """, { "type": "BenchTurner" }""" : "";
         var objects = new List<string>
         {
-            """{ "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "OrthographicSize": 5 } ] }""",
+            $$"""{ "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "OrthographicSize": 5 }{{turner}} ] }""",
         };
         for (int i = 0; i < Sprites; i++)
         {

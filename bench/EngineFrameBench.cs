@@ -15,7 +15,7 @@ public sealed class Spinner : Behaviour
 
 /// <summary>
 /// 1,000 objects stepped for 10,000 frames, against calling the same 2,000 hook methods in a plain
-/// loop over an array: the engine's own cost per frame and its garbage.
+/// loop over an array, frame by frame in turn: the engine's own cost per frame and its garbage.
 /// </summary>
 internal static class EngineFrameBench
 {
@@ -29,25 +29,28 @@ internal static class EngineFrameBench
         using var runner = new HeadlessRunner(content.Options);
         // A frame of 1/50 s runs exactly one fixed step, so both hooks run once per object per frame.
         const float frame = 1f / 50f;
-        WarmUp.Run(200, () => runner.Engine.RunFrame(frame));
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++) runner.Engine.RunFrame(frame);
-        watch.Stop();
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-        double oursUs = watch.Elapsed.TotalMicroseconds / Frames;
-
         var plain = new List<Spinner>();
+        runner.Engine.RunFrame(frame);
         SceneObject.FindAll(plain);
-        Spinner[] array = plain.ToArray();
-        Behaviour[] hooks = array;
-        WarmUp.Run(200, () => PlainFrame(hooks));
-        watch.Restart();
-        for (int f = 0; f < Frames; f++) PlainFrame(hooks);
-        watch.Stop();
-        double baselineUs = watch.Elapsed.TotalMicroseconds / Frames;
-        return new BenchResult("engine-frame", oursUs, baselineUs, "us/frame", bytesPerFrame);
+        Behaviour[] hooks = plain.ToArray();
+        WarmUp.Run(200, () =>
+        {
+            runner.Engine.RunFrame(frame);
+            PlainFrame(hooks);
+        });
+
+        var frames = new PairedFrames(Frames);
+        long before = AllThreads.AllocatedBytes();
+        for (int i = 0; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            runner.Engine.RunFrame(frame);
+            long middle = Stopwatch.GetTimestamp();
+            PlainFrame(hooks);
+            frames.Add(middle - start, Stopwatch.GetTimestamp() - middle);
+        }
+        double bytesPerFrame = (AllThreads.AllocatedBytes() - before) / (double)Frames;
+        return frames.Result("engine-frame", 1e6 / Stopwatch.Frequency, "us/frame", bytesPerFrame);
     }
 
     private static void PlainFrame(Behaviour[] hooks)

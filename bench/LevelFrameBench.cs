@@ -29,7 +29,8 @@ internal static class LevelFrameBench
                 DataDirectory = data,
                 ComponentAssemblies = [GameAssembly.Reference],
                 Seed = 1,
-                EchoLog = false,
+                // The log as the shipped game writes it: to stderr as well as to its file.
+                EchoLog = true,
             };
             (double levelFps, double bytesPerFrame) = Play(options);
             double emptyFps = Empty(options);
@@ -50,11 +51,11 @@ internal static class LevelFrameBench
         while (measured < Frames)
         {
             bool playing = session.Playing;
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long allocatedBefore = AllThreads.AllocatedBytes();
             long start = Stopwatch.GetTimestamp();
             Next(session);
             long elapsed = Stopwatch.GetTimestamp() - start;
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            long allocated = AllThreads.AllocatedBytes() - allocatedBefore;
             // Frames of play only: not the load and countdown, not the frame that starts play (the
             // clock makes its texts then) nor the one that ends it (the statistics are saved).
             if (!playing || !session.Playing) continue;

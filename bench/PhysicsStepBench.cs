@@ -96,11 +96,11 @@ internal static class PhysicsStepBench
         using var runner = new HeadlessRunner(content.Options);
         // A frame of 1/50 s runs exactly one fixed step.
         for (int i = 0; i < Warmup; i++) runner.Engine.RunFrame(Step);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllThreads.AllocatedBytes();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < Steps; i++) runner.Engine.RunFrame(Step);
         watch.Stop();
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Steps;
+        double bytes = (AllThreads.AllocatedBytes() - before) / (double)Steps;
         if (runner.Engine.Physics.Bodies.Count != Cars * 5) throw new InvalidOperationException("the cars did not load whole");
         return (watch.Elapsed.TotalMicroseconds / Steps, bytes);
     }

@@ -1,6 +1,6 @@
 using TightSpot.Bench;
 
-// dotnet run -c Release --project bench -- all | NAME
+// dotnet run -c Release --project bench -- all | NAME (all runs every bench but the hour-long soak)
 string which = args.Length > 0 ? args[0] : "all";
 // The start-up bench's floor runs as a process of its own.
 if (which == StartupBench.BareWindow) return StartupBench.DrawBareWindow();
@@ -9,14 +9,20 @@ var benches = new Dictionary<string, Func<BenchResult?>>(StringComparer.Ordinal)
     ["engine-frame"] = () => EngineFrameBench.Run(),
     ["level-frame"] = () => LevelFrameBench.Run(),
     ["physics-step"] = () => PhysicsStepBench.Run(),
-    ["soak"] = SoakBench.Run,
     // Needs a display: without one it prints a line saying it was skipped.
-    ["draw-frame"] = DrawFrameBench.Run,
+    ["draw-frame"] = DrawFrameBench.Still,
+    ["draw-frame-moving"] = DrawFrameBench.Moving,
     ["startup"] = StartupBench.Run,
 };
+// An hour of game time: only when named.
+if (which == "soak")
+{
+    SoakBench.Run();
+    return 0;
+}
 if (which != "all" && !benches.ContainsKey(which))
 {
-    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}");
+    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}, soak");
     return 2;
 }
 foreach ((string name, Func<BenchResult?> run) in benches)

@@ -19,7 +19,7 @@ internal static class SoakBench
     private const int AttemptLimit = 90 * 60;
     private const int LogPollFrames = 60;
 
-    public static BenchResult? Run()
+    public static void Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "tightspot-bench-soak-" + Guid.NewGuid().ToString("N"));
         try
@@ -32,7 +32,6 @@ internal static class SoakBench
                 Seed = 1,
                 EchoLog = false,
             });
-            return null;
         }
         finally
         {
@@ -53,7 +52,7 @@ internal static class SoakBench
         session.Step();
         double memoryAtStart = LiveMegabytes(), memoryAfterEveryLevel = 0;
         double processAtStart = ProcessMegabytes(), processAfterEveryLevel = 0;
-        long allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+        long allocatedAtStart = AllThreads.AllocatedBytes();
         int level = 0, completed = 0;
         for (int i = 0; i < total; i++)
         {
@@ -77,7 +76,7 @@ internal static class SoakBench
             else worstPlay = Math.Max(worstPlay, ms);
             if (i % LogPollFrames == 0) log.Poll();
         }
-        double bytesPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart) / (double)total;
+        double bytesPerFrame = (AllThreads.AllocatedBytes() - allocatedAtStart) / (double)total;
         log.Poll();
         double memoryAtEnd = LiveMegabytes(), processAtEnd = ProcessMegabytes();
         Array.Sort(frames);
