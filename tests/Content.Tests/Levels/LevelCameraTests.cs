@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace TightSpot.Content.Tests.Levels;
 
-/// <summary>The camera's bounds keep the view on the level's ground, in wide and in 4:3 windows, and what is painted
-/// on the road lies on it.</summary>
+/// <summary>The level's ground covers the area the camera's bounds enclose, in wide and in 4:3 windows, and what is
+/// painted on the road lies on it.</summary>
 public sealed class LevelCameraTests
 {
     [Theory]
     [MemberData(nameof(LevelRun.All), MemberType = typeof(LevelRun))]
-    public void The_view_never_leaves_the_ground(string level)
+    public void The_ground_covers_the_level_area(string level)
     {
         using var run = new LevelRun(level);
         run.Session.Step();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TightSpot.Game;
 using TightSpot.Platform.Tests;
 
@@ -8,10 +9,12 @@ public sealed class LevelRun : IDisposable
 {
     private readonly TempDirectory _root = new();
 
-    public LevelRun(string level)
+    /// <param name="screen">The window's size in pixels; the headless default when none.</param>
+    public LevelRun(string level, Vector2? screen = null)
     {
         Session = new AutoplaySession(new EngineOptions
         {
+            Renderer = new NullRenderBackend(screen),
             ContentRoot = ContentRoot.Find(),
             DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference],

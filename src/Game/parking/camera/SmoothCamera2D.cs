@@ -4,9 +4,17 @@ using System.Numerics;
 /// Eases the main camera after its target (the player's car) and keeps it inside the level: within
 /// the level's width horizontally (the view never shows x below 0 or beyond the width), within the
 /// scene's bounds vertically and in depth.
+/// <para>
+/// With a <see cref="safeArea"/> the part of the screen that the controls leave free takes the
+/// view's place: the car and whatever it tows are held in it, and the level's bounds apply to it,
+/// so near an edge the ground beyond the level shows under the controls instead of the car
+/// going under them. Without one the camera behaves as it always did.
+/// </para>
 /// </summary>
 public sealed class SmoothCamera2D : Behaviour
 {
+    private static readonly RectF WholeView = new(0f, 0f, 1f, 1f);
+
     public float dampTime = 0.15f;
     public float unitsPerPixel = 64f;
     /// <summary>x: the level's width from world x = 0.</summary>
@@ -16,8 +24,17 @@ public sealed class SmoothCamera2D : Behaviour
     public Vector2 limitsOnY;
     public Vector2 limitsOnZ;
     public Transform? target;
+    /// <summary>Where the target is held, as a fraction of the view from the centre of the free part.</summary>
+    public Vector2 offset;
+    /// <summary>The part of the screen the controls leave free; none for the whole view.</summary>
+    public SafeArea? safeArea;
 
     private Vector3 _velocity;
+    private readonly List<SpriteRenderer> _subject = new();
+    private Transform? _subjectOf;
+
+    /// <summary>The free part of the view as fractions of it.</summary>
+    public RectF Frame => safeArea != null && safeArea.ControlCount > 0 ? safeArea.Viewport : WholeView;
 
     protected override void OnUpdate()
     {
@@ -25,17 +42,78 @@ public sealed class SmoothCamera2D : Behaviour
         Camera? view = Camera.Main;
         if (view == null) return;
 
+        RectF frame = Frame;
+        float half = view.HalfWidth, size = view.OrthographicSize;
+        // From the view's centre to where the target is held, in world units.
+        var aim = new Vector3(
+            (frame.Center.X - 0.5f + offset.X) * 2f * half,
+            (frame.Center.Y - 0.5f + offset.Y) * 2f * size, 0f);
+
+        Vector2 low = default, high = default;
+        bool framed = safeArea != null && SubjectBounds(out low, out high);
         Vector3 at = target.Position;
+        if (framed) at = new Vector3((low + high) * 0.5f, at.Z);
         float depth = view.WorldToViewportPoint(at).Z;
-        Vector3 delta = at - view.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, depth));
+        Vector3 delta = at - view.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, depth)) - aim;
         Vector3 position = Transform.Position;
         position = SmoothDamp.Step(position, position + delta, ref _velocity, dampTime, Time.DeltaTime);
+        if (framed) position = KeepInside(position, low, high, frame, half, size);
 
-        float half = view.HalfWidth;
-        limitsOnX = new Vector2(half, boundarySize.X - half);
+        limitsOnX = new Vector2(half - 2f * half * frame.X, boundarySize.X + half - 2f * half * frame.XMax);
         Transform.Position = new Vector3(
             Numeric.Clamp(position.X, limitsOnX.X, limitsOnX.Y),
-            Numeric.Clamp(position.Y, limitsOnY.X, limitsOnY.Y),
+            Numeric.Clamp(position.Y, limitsOnY.X - 2f * size * frame.Y, limitsOnY.Y + 2f * size * (1f - frame.YMax)),
             Numeric.Clamp(position.Z, limitsOnZ.X, limitsOnZ.Y));
+    }
+
+    /// <summary>
+    /// Moves the camera no more than it must for the subject's box to lie in the frame: the easing
+    /// lags a fast car by about a metre, which a narrow frame cannot spare. A box larger than the
+    /// frame is centred in it.
+    /// </summary>
+    private static Vector3 KeepInside(Vector3 camera, Vector2 low, Vector2 high, RectF frame, float half, float size)
+    {
+        float left = camera.X + (frame.X - 0.5f) * 2f * half, right = camera.X + (frame.XMax - 0.5f) * 2f * half;
+        float bottom = camera.Y + (frame.Y - 0.5f) * 2f * size, top = camera.Y + (frame.YMax - 0.5f) * 2f * size;
+        return new Vector3(camera.X + Shift(low.X, high.X, left, right), camera.Y + Shift(low.Y, high.Y, bottom, top), camera.Z);
+
+        static float Shift(float low, float high, float from, float to)
+        {
+            if (high - low > to - from) return (low + high - from - to) * 0.5f;
+            if (low < from) return low - from;
+            if (high > to) return high - to;
+            return 0f;
+        }
+    }
+
+    /// <summary>The world box of the target's sprite and of the bodies it pulls (a trailer), found once per target.</summary>
+    private bool SubjectBounds(out Vector2 low, out Vector2 high)
+    {
+        if (_subjectOf != target) FindSubject();
+        low = new Vector2(float.MaxValue);
+        high = new Vector2(float.MinValue);
+        bool any = false;
+        foreach (SpriteRenderer renderer in _subject)
+        {
+            if (!SpriteBounds.TryWorld(renderer, out Vector2 min, out Vector2 max)) continue;
+            low = Vector2.Min(low, min);
+            high = Vector2.Max(high, max);
+            any = true;
+        }
+        return any;
+    }
+
+    private void FindSubject()
+    {
+        _subjectOf = target;
+        _subject.Clear();
+        if (target == null) return;
+        if (target.Object.GetComponent<SpriteRenderer>() is { } own) _subject.Add(own);
+        foreach (Transform child in target.Children)
+        {
+            // Wheels lie within the body; a trailer is a body of its own that trails behind.
+            if (child.Object.Tag == "wheel" || child.Object.GetComponent<RigidBody2D>() == null) continue;
+            if (child.Object.GetComponent<SpriteRenderer>() is { } towed) _subject.Add(towed);
+        }
     }
 }
