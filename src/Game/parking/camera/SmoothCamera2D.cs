@@ -11,6 +11,7 @@ using System.Numerics;
 /// going under them. Without one the camera behaves as it always did.
 /// </para>
 /// </summary>
+[HookOrder(ViewOrder.Camera)]
 public sealed class SmoothCamera2D : Behaviour
 {
     private static readonly RectF WholeView = new(0f, 0f, 1f, 1f);

@@ -6,6 +6,7 @@ using System.Numerics;
 /// it never covers a control, and fades out as the spot comes into that area.
 /// Its children are "arrow" (turned to point, drawn pointing right) and "distance".
 /// </summary>
+[HookOrder(ViewOrder.Overlay)]
 public sealed class SpotPointer : Behaviour
 {
     public string spotName = "spot";
