@@ -13,13 +13,25 @@ public static partial class DisplayCheck
     /// <summary>True when a window can be opened; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool Available(out string reason)
     {
+        using Connection? connection = Connect(out reason);
+        return connection != null;
+    }
+
+    /// <summary>
+    /// A connection to the display, kept open while the window is made: an X server started
+    /// without -noreset resets when its last client leaves and refuses the next connection for a
+    /// moment, so a check that closed its connection first would leave the window to meet that.
+    /// None, with <paramref name="reason"/>, when there is no display.
+    /// </summary>
+    public static Connection? Connect(out string reason)
+    {
         reason = "";
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return new Connection(IntPtr.Zero);
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             reason = "no display: DISPLAY is not set (run with --headless, or under xvfb-run)";
-            return false;
+            return null;
         }
         try
         {
@@ -27,20 +39,31 @@ public static partial class DisplayCheck
             for (int attempt = 0; attempt < Attempts; attempt++)
             {
                 IntPtr display = XOpenDisplay(IntPtr.Zero);
-                if (display != IntPtr.Zero)
-                {
-                    XCloseDisplay(display);
-                    return true;
-                }
+                if (display != IntPtr.Zero) return new Connection(display);
                 Thread.Sleep(50);
             }
             reason = $"no display: cannot open X display '{name}'";
-            return false;
+            return null;
         }
         catch (DllNotFoundException)
         {
             reason = "no display: the X11 library (libX11.so.6) is not installed";
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>An open connection to the X display (none off Linux), closed on dispose.</summary>
+    public sealed class Connection : IDisposable
+    {
+        private IntPtr _display;
+
+        internal Connection(IntPtr display) => _display = display;
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

@@ -32,13 +32,20 @@ public sealed class RaylibWindow : IDisposable
 
     public bool Minimised => IsWindowMinimized();
 
-    /// <summary>Opens the window, or says why it cannot (no display) without touching the library's window code.</summary>
+    /// <summary>
+    /// Opens the window, or says why it cannot (no display) without touching the library's window
+    /// code. A display that passes the check and then refuses the window ends the process with one
+    /// error line and exit code 1, since the library cannot recover from that.
+    /// </summary>
     public static RaylibWindow? Open(WindowSettings settings, out string error)
     {
-        if (!DisplayCheck.Available(out error)) return null;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        using (DisplayCheck.Connection? display = DisplayCheck.Connect(out error))
+        {
+            if (display == null) return null;
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            WindowOpening.InitWindowOrExit(settings.Width, settings.Height, settings.Title);
+        }
         if (!IsWindowReady())
         {
             error = "the window could not be opened (no OpenGL 3.3 driver?)";
