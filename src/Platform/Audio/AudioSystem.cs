@@ -9,6 +9,9 @@ namespace TightSpot.Platform;
 public sealed class AudioSystem : IDisposable
 {
     private readonly List<IAudioVoice> _oneShots = new();
+    private readonly List<AudioEmitter> _emitters = new();
+    private readonly List<AudioEmitter> _heldEmitters = new();
+    private readonly List<IAudioVoice> _heldOneShots = new();
 
     public AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -44,6 +47,35 @@ public sealed class AudioSystem : IDisposable
             _oneShots[i] = _oneShots[^1];
             _oneShots.RemoveAt(_oneShots.Count - 1);
         }
+    }
+
+    /// <summary>Pauses whatever is sounding, while the app is paused; nothing else is touched.</summary>
+    internal void Hold(World world)
+    {
+        _emitters.Clear();
+        world.FindComponents(_emitters);
+        foreach (AudioEmitter emitter in _emitters)
+        {
+            if (!emitter.IsPlaying) continue;
+            emitter.Pause();
+            _heldEmitters.Add(emitter);
+        }
+        _emitters.Clear();
+        foreach (IAudioVoice voice in _oneShots)
+        {
+            if (!voice.IsPlaying) continue;
+            voice.Pause();
+            _heldOneShots.Add(voice);
+        }
+    }
+
+    /// <summary>Resumes exactly what <see cref="Hold"/> paused.</summary>
+    internal void Release()
+    {
+        foreach (AudioEmitter emitter in _heldEmitters) emitter.Resume();
+        foreach (IAudioVoice voice in _heldOneShots) voice.Resume();
+        _heldEmitters.Clear();
+        _heldOneShots.Clear();
     }
 
     public void Dispose()

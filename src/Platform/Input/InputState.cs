@@ -28,6 +28,15 @@ public sealed class InputState
     private float _horizontal, _vertical;
     private float _rawHorizontal, _rawVertical;
 
+    // What was held when the app resumed from a pause: kept from the game until it is let go, so
+    // a key, button or finger held through the pause is never taken for a press of the game's own.
+    private readonly InputSnapshot _pausedSample = new();
+    private readonly bool[] _withheldKeys = new bool[KeyCount];
+    private readonly List<int> _withheldTouches = new();
+    private int _withheldKeyCount;
+    private bool _withholdMouse, _withholdPadBack, _withholdStick;
+    private bool _resumed;
+
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public Vector2 MousePosition { get; private set; }
 
@@ -61,10 +70,37 @@ public sealed class InputState
     /// <summary>Touches in the order the device lists them, then those that ended or were cancelled this frame.</summary>
     public Touch GetTouch(int index) => _touches[index];
 
+    /// <summary>
+    /// A frame of the paused app: the devices are sampled for whatever is in front of the game,
+    /// and the game's input stays as it was. What is held now, and still held when the app
+    /// resumes, is withheld from the game until it is let go.
+    /// </summary>
+    internal InputSnapshot SampleWhilePaused(IInputSource devices)
+    {
+        _pausedSample.Clear();
+        devices.Sample(_pausedSample);
+        Array.Clear(_withheldKeys);
+        _withheldKeyCount = 0;
+        foreach (Key key in _pausedSample.KeysDown)
+            if ((uint)key < (uint)KeyCount && !_withheldKeys[(int)key])
+            {
+                _withheldKeys[(int)key] = true;
+                _withheldKeyCount++;
+            }
+        _withholdMouse = _pausedSample.MouseButtonDown;
+        _withholdPadBack = _pausedSample.PadBackDown;
+        _withholdStick = OffRest(_pausedSample.PadStick);
+        _withheldTouches.Clear();
+        for (int i = 0; i < _pausedSample.Touches.Count; i++) _withheldTouches.Add(_pausedSample.Touches[i].Id);
+        _resumed = true;
+        return _pausedSample;
+    }
+
     internal void BeginFrame(IInputSource source, float unscaledDeltaTime)
     {
         _now.Clear();
         source.Sample(_now);
+        Withhold(_now);
         Array.Copy(_keys, _keysBefore, KeyCount);
         Array.Clear(_keys);
         foreach (Key key in _now.KeysDown)
@@ -79,6 +115,45 @@ public sealed class InputState
         _rawVertical = RawAxis(Key.Up, Key.W, Key.Down, Key.S, _now.PadStick.Y);
         _horizontal = Ease(_horizontal, _rawHorizontal, unscaledDeltaTime);
         _vertical = Ease(_vertical, _rawVertical, unscaledDeltaTime);
+    }
+
+    private void Withhold(InputSnapshot sample)
+    {
+        if (_resumed)
+        {
+            // A finger the game knew from before the pause was taken away, not lifted.
+            _resumed = false;
+            for (int i = 0; i < _fingersBefore.Count; i++)
+                if (_withheldTouches.Contains(_fingersBefore[i].Id)) sample.CanceledTouches.Add(_fingersBefore[i].Id);
+        }
+        if (_withheldKeyCount > 0)
+            for (int k = 0; k < KeyCount; k++)
+            {
+                if (!_withheldKeys[k] || sample.KeysDown.Remove((Key)k)) continue;
+                _withheldKeys[k] = false;
+                _withheldKeyCount--;
+            }
+        if (_withholdMouse) _withholdMouse = sample.MouseButtonDown;
+        sample.MouseButtonDown &= !_withholdMouse;
+        if (_withholdPadBack) _withholdPadBack = sample.PadBackDown;
+        sample.PadBackDown &= !_withholdPadBack;
+        if (_withholdStick) _withholdStick = OffRest(sample.PadStick);
+        if (_withholdStick) sample.PadStick = Vector2.Zero;
+        for (int i = _withheldTouches.Count - 1; i >= 0; i--)
+            if (!RemoveFinger(sample.Touches, _withheldTouches[i])) _withheldTouches.RemoveAt(i);
+    }
+
+    private static bool OffRest(Vector2 stick) => MathF.Abs(stick.X) >= StickDeadZone || MathF.Abs(stick.Y) >= StickDeadZone;
+
+    private static bool RemoveFinger(List<(int Id, Vector2 Position)> fingers, int id)
+    {
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].Id != id) continue;
+            fingers.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     private float Axis(string name, bool smoothed)

@@ -10,8 +10,13 @@ public sealed class Engine : IDisposable
 {
     [ThreadStatic] private static Engine? _current;
 
+    // The devices as they are, before the host's views see them.
+    private readonly IInputSource _devices;
+    private bool _paused;
+
     public Engine(EngineOptions options)
     {
+        _devices = options.InputSource;
         Options = options = AndroidBridge.Shield(options);
         Log = new EngineLog { EchoToConsole = options.EchoLog };
         bool writable = AttachLogFile(options.DataDirectory);
@@ -56,6 +61,9 @@ public sealed class Engine : IDisposable
     public PhysicsWorld2D Physics { get; } = new();
     public UiSystem Ui { get; } = new();
     public AndroidBridge Android { get; }
+
+    /// <summary>The app's pause: while it holds, frames draw and the host runs, and the game stands still.</summary>
+    public AppPause AppPause { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal FrameRenderer Drawing { get; }
 
@@ -94,6 +102,14 @@ public sealed class Engine : IDisposable
     public void RunFrame(float seconds)
     {
         MakeCurrent();
+        AppPause.Set(AppPauseReason.HostView, Android.HostCoversApp());
+        Android.UpdateHost(FrameClock.Clamp(seconds));
+        if (AppPause.IsPaused != _paused) PauseChanged();
+        if (_paused)
+        {
+            RunPausedFrame();
+            return;
+        }
         Clock.Advance(seconds);
         Scenes.PerformPending();
         Android.DeliverQueued();
@@ -112,6 +128,27 @@ public sealed class Engine : IDisposable
         World.RemoveDestroyed();
         World.Hooks.Compact();
         Prefs.FlushAtFrameEnd(Clock.UnscaledTime);
+    }
+
+    private void PauseChanged()
+    {
+        _paused = AppPause.IsPaused;
+        if (_paused) Audio.Hold(World);
+        else Audio.Release();
+    }
+
+    /// <summary>
+    /// The last picture again under the host's views, which alone see the input. Host messages
+    /// wait in their queue, as they would for a paused app on a phone.
+    /// </summary>
+    private void RunPausedFrame()
+    {
+        Clock.Hold();
+        Android.FilterInput(Input.SampleWhilePaused(_devices));
+        Drawing.DrawFrame();
+        RunGui();
+        Android.DrawHost(Renderer);
+        Drawing.EndFrame();
     }
 
     private void RunFixedSteps()

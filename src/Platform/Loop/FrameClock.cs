@@ -31,14 +31,24 @@ public sealed class FrameClock
 
     internal double FixedAccumulator;
 
+    /// <summary>A frame's real seconds as the engine counts them.</summary>
+    internal static float Clamp(float frameSeconds) => Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+
     internal void Advance(float frameSeconds)
     {
-        float dt = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+        float dt = Clamp(frameSeconds);
         FrameCount++;
         UnscaledDeltaTime = dt;
         UnscaledTime += dt;
         DeltaTime = dt * _timeScale;
         Time += DeltaTime;
         FixedAccumulator += DeltaTime;
+    }
+
+    /// <summary>A frame of the paused app: no time of either kind passes and the frame is not counted.</summary>
+    internal void Hold()
+    {
+        DeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
     }
 }

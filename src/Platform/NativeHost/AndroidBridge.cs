@@ -53,14 +53,41 @@ public sealed class AndroidBridge : IHostMessages
     public void Post(string objectName, string operation, string argument) =>
         _queue.Enqueue(new HostMessage(objectName, operation, argument));
 
-    /// <summary>Lets the host run its timers, then delivers what was queued before this frame's delivery began.</summary>
+    /// <summary>
+    /// Whether a view of the host is in front of the game as this frame begins, read before the
+    /// host's timers run: a view that closes during this frame still holds it, and play goes on in
+    /// the frame after. A host that fails to answer covers nothing, so a fault cannot hang the game.
+    /// </summary>
+    internal bool HostCoversApp()
+    {
+        if (_host == null) return false;
+        try { return _host.CoversApp; }
+        catch (Exception e)
+        {
+            Fail<object>("host pause", e);
+            return false;
+        }
+    }
+
+    /// <summary>Shows the host the devices' input, while the app is paused and the game sees none of it.</summary>
+    internal void FilterInput(InputSnapshot input)
+    {
+        if (_host == null) return;
+        try { _host.FilterInput(input); }
+        catch (Exception e) { Fail<object>("host input", e); }
+    }
+
+    /// <summary>Lets the host run its timers, on real time: they run while the app is paused too.</summary>
+    internal void UpdateHost(float realSeconds)
+    {
+        if (_host == null) return;
+        try { _host.Update(realSeconds); }
+        catch (Exception e) { Fail<object>("host update", e); }
+    }
+
+    /// <summary>Delivers what was queued before this frame's delivery began.</summary>
     internal void DeliverQueued()
     {
-        if (_host != null)
-        {
-            try { _host.Update(_engine.Clock.UnscaledDeltaTime); }
-            catch (Exception e) { Fail<object>("host update", e); }
-        }
         // Messages posted while these are handled wait for the next frame, so a host answering at
         // once cannot keep the loop here.
         HostCallbacks accepted = _engine.Options.HostCallbacks;

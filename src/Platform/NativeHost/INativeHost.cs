@@ -13,8 +13,14 @@ public interface INativeHost
     /// <summary>Once, when the engine takes the host on.</summary>
     void Attach(IHostMessages messages);
 
-    /// <summary>Once a frame, before the queued messages are delivered, with the frame's real (unscaled) seconds.</summary>
+    /// <summary>Once a frame, paused or not, before anything else runs, with the frame's real seconds.</summary>
     void Update(float realSeconds);
+
+    /// <summary>
+    /// True while one of the host's full-screen or modal views is in front of the game, as another
+    /// activity would be on a phone: the engine pauses the app for as long as it is.
+    /// </summary>
+    bool CoversApp => false;
 
     /// <summary>
     /// Sees the devices' input before the game does and takes out what lands on the host's own

@@ -3,7 +3,8 @@ namespace TightSpot.Platform.Tests;
 /// <summary>
 /// A small native side for the bridge's tests: one class "demo.Echo" with a static string, a static
 /// object and a static int; its objects answer "echo" with their arguments joined, "self" with
-/// themselves, "boom" by throwing, and "reply" by posting a message at once.
+/// themselves, "boom" by throwing, and "reply" by posting a message at once. It covers the app
+/// while a test says so.
 /// </summary>
 public sealed class EchoHost : INativeHost
 {
@@ -17,6 +18,9 @@ public sealed class EchoHost : INativeHost
     public void Attach(IHostMessages messages) => Messages = messages;
 
     public void Update(float realSeconds) => Updates.Add(realSeconds);
+
+    /// <summary>Whether a view of this host is in front of the app, pausing it.</summary>
+    public bool CoversApp { get; set; }
 
     public bool HasClass(string className) => className == "demo.Echo";
 
