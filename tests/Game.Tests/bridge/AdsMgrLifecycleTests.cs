@@ -31,6 +31,31 @@ public class AdsMgrLifecycleTests
         Assert.True(b.Ads.isRefreshBanner1);
     }
 
+    [Fact]
+    public void BeforeConsentOnlyTheChannelIsAskedAndTheUnitsFollowConsentOnceTimedFromIt()
+    {
+        using var b = new BridgeGame(agreed: false);
+        b.StepSeconds(5);
+        Assert.Equal(["getChannel()"], b.Host!.Calls);
+
+        b.Ads.ConsentGiven();
+        b.Ads.ConsentGiven();
+        Assert.Equal(SetUpCalls, b.Host.Calls);
+        b.StepSeconds(2.9);
+        Assert.Equal(SetUpCalls.Length, b.Host.Calls.Count);
+        b.StepSeconds(0.2);
+        Assert.Equal([.. SetUpCalls, "showWaterFallFloatIconAd(1400)", "showWaterFallBannerAd(1200)"], b.Host.Calls);
+    }
+
+    [Fact]
+    public void ConsentFromAnEarlierRunSetsTheUnitsUpOnceAtStart()
+    {
+        using var b = new BridgeGame();
+        b.Step();
+        b.Ads.ConsentGiven();
+        Assert.Equal(SetUpCalls, b.Host!.Calls);
+    }
+
     [Theory]
     [InlineData("Xiaomi")]
     [InlineData("XIAOMI")]

@@ -1,14 +1,16 @@
 namespace TightSpot.Game.Tests.Bridge;
 
-/// <summary>A scene holding one bridge, with the scripted host attached (or none), and the readings the tests share.</summary>
+/// <summary>A scene holding one bridge, with the scripted host attached (or none), and the readings the tests share. The player agreed to the terms before, unless told otherwise.</summary>
 public sealed class BridgeGame : IDisposable
 {
     public const int FramesPerSecond = 60;
 
-    public BridgeGame(string fields = "", ScriptedHost? host = null, bool attachHost = true, params (string Name, string Json)[] moreScenes)
+    /// <param name="agreed">Whether the player agreed to the terms in an earlier run.</param>
+    public BridgeGame(string fields = "", ScriptedHost? host = null, bool attachHost = true, bool agreed = true, params (string Name, string Json)[] moreScenes)
     {
         Host = attachHost ? host ?? new ScriptedHost() : null;
         Game = new TestGame(new TestDevices(Host: Host, Input: Input), [("bridge", Scene(fields)), .. moreScenes]);
+        if (agreed) Engine.Prefs.SetInt(UserPrivacy.AgreedKey, 1);
     }
 
     public TestGame Game { get; }

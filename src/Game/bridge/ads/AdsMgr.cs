@@ -3,7 +3,8 @@ using System.Globalization;
 /// <summary>
 /// The one bridge between the game and the native host. It names its object "SDKManager", which
 /// is where the host sends its answers, survives every scene change, binds the host's activity
-/// when it starts and sets up the ad units of the "xiaomi" channel. Requests go out by host method
+/// when it starts and sets up the ad units of the "xiaomi" channel once the player has agreed to
+/// the terms (at once when that was in an earlier run). Requests go out by host method
 /// name and return at once; outcomes come back later as the callbacks below. With no host bound
 /// (before the start, in a demo build, off Android) host calls are skipped.
 /// </summary>
@@ -15,6 +16,10 @@ public sealed partial class AdsMgr : Behaviour
     [ThreadStatic] private static AdsMgr? _ins;
 
     private Engine? _engine;
+
+    // No advertising code may run before the player agreed to the terms, so on a first start the
+    // ad units wait for the consent screen's Agree.
+    private bool _waitingForConsent;
 
     /// <summary>Demo build: never binds the host, so it stays offline for the whole run.</summary>
     public bool isDemoAPK;
@@ -110,6 +115,15 @@ public sealed partial class AdsMgr : Behaviour
         if (isDemoAPK) return;
         isEditor = false;
         Initialization();
+        if (Prefs.GetInt(UserPrivacy.AgreedKey, 0) != 0) InitAds();
+        else _waitingForConsent = true;
+    }
+
+    /// <summary>The player agreed to the terms: ad units waiting for that are set up now, and the icon and banner follow.</summary>
+    public void ConsentGiven()
+    {
+        if (!_waitingForConsent) return;
+        _waitingForConsent = false;
         InitAds();
     }
 

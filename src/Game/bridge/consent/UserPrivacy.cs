@@ -35,6 +35,7 @@ public sealed class UserPrivacy : Behaviour
         Object.SetActive(false);
         Scenes.Load("menu");
         Prefs.SetInt(AgreedKey, 1);
+        AdsMgr.ins?.ConsentGiven();
     }
 
     /// <summary>Puts the action on the click of the child button of that name, when there is one.</summary>
