@@ -21,6 +21,7 @@ internal sealed record GameOptions
     public string Channel { get; init; } = HostSettings.DefaultChannel;
     public string Ads { get; init; } = DefaultAds;
     public string? HostLog { get; init; }
+    public double AdInterval { get; init; } = HostSettings.DefaultAdInterval;
     public string? Window { get; init; }
     public bool Fullscreen { get; init; }
     public string? Screenshot { get; init; }
@@ -35,6 +36,7 @@ internal sealed record GameOptions
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed the game's random generator" };
     private static readonly Option<string> ChannelOption = new("--channel") { Description = $"The store channel the desktop host reports (default {HostSettings.DefaultChannel})", DefaultValueFactory = _ => HostSettings.DefaultChannel };
     private static readonly Option<string> AdsOption = AdsChoices(new("--ads") { Description = $"fill: adverts show; nofill: every advert fails; off: no native host (default {DefaultAds})", DefaultValueFactory = _ => DefaultAds });
+    private static readonly Option<double> AdIntervalOption = new("--ad-interval") { Description = $"At most one interstitial or patch advert per this many seconds; 0 for no cap (default {HostSettings.DefaultAdInterval})", DefaultValueFactory = _ => HostSettings.DefaultAdInterval };
     private static readonly Option<string?> HostLogOption = new("--host-log") { Description = "Append every host call and callback to this file" };
     private static readonly Option<string?> WindowOption = new("--window") { Description = $"Window size in pixels, WIDTHxHEIGHT (default {WindowSettings.DefaultWidth}x{WindowSettings.DefaultHeight})" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Start in full screen (F11 toggles)" };
@@ -48,7 +50,7 @@ internal sealed record GameOptions
         var root = new RootCommand("Tight Spot: park the car in the marked spot without touching anything.")
         {
             HeadlessOption, FramesOption, SceneOption, DataDirOption, SeedOption,
-            ChannelOption, AdsOption, HostLogOption,
+            ChannelOption, AdsOption, AdIntervalOption, HostLogOption,
             WindowOption, FullscreenOption, ScreenshotOption, AtFrameOption, ContentOption,
             AutoplayOption,
         };
@@ -62,6 +64,7 @@ internal sealed record GameOptions
             Channel = result.GetValue(ChannelOption)!,
             Ads = result.GetValue(AdsOption)!,
             HostLog = result.GetValue(HostLogOption),
+            AdInterval = result.GetValue(AdIntervalOption),
             Window = result.GetValue(WindowOption),
             Fullscreen = result.GetValue(FullscreenOption),
             Screenshot = result.GetValue(ScreenshotOption),
@@ -93,6 +96,7 @@ internal sealed record GameOptions
     public string? Problem()
     {
         if (Frames is < 0) return "--frames must be 0 or more";
+        if (!double.IsFinite(AdInterval) || AdInterval < 0) return "--ad-interval must be 0 (no cap) or more seconds";
         if ((PathProblem("--data-dir", DataDir, wantsFolder: true) ?? PathProblem("--content", Content, wantsFolder: true)
             ?? PathProblem("--host-log", HostLog, wantsFolder: false) ?? PathProblem("--screenshot", Screenshot, wantsFolder: false)) is string path)
             return path;

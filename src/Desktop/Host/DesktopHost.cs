@@ -6,12 +6,20 @@ namespace TightSpot.Desktop.Host;
 /// <summary>
 /// The app's native side on the desktop. It answers the game's host calls by name, shows adverts,
 /// toasts and dialogs over the game window, and sends the results back to "SDKManager" as JSON
-/// callbacks through the bridge's queue, so nothing it does waits on the player.
+/// callbacks through the bridge's queue, so nothing it does waits on the player. Like a phone's
+/// advert network, it takes a moment to bring a full-screen advert up, caps how often one shows,
+/// and pauses the app while one of its full-screen or modal views is in front.
 /// </summary>
 internal sealed class DesktopHost : INativeHost
 {
     public const float RewardSeconds = 5f;
-    
+
+    /// <summary>
+    /// Real seconds from a request to its full-screen advert: the game's crash or completed panel,
+    /// opened in the frame of the request, is seen before the advert covers it.
+    /// </summary>
+    public const float FullScreenDelaySeconds = 1f;
+
     private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly HostSettings _settings;
@@ -28,9 +36,11 @@ internal sealed class DesktopHost : INativeHost
         [HostProtocol.Calls.InitWaterFallInterstitialAd] = "interstitial",
     };
     private readonly HostPainter _painter = new();
+    private readonly List<PendingAd> _pending = new();
     private IHostMessages? _messages;
     private long _frame;
     private double _seconds;
+    private double? _lastFullScreenAt;
 
     /// <param name="quit">Ends the app, once the player confirmed.</param>
     public DesktopHost(HostSettings settings, HostLog? log, Action quit)
@@ -55,6 +65,7 @@ internal sealed class DesktopHost : INativeHost
             Channel = options.Channel,
             Fill = options.Ads == "nofill" ? AdFill.NoFill : AdFill.Fill,
             AutoDismiss = options.Headless,
+            AdInterval = options.AdInterval,
         };
         // Lines are flushed as they are written, so the log needs no closing at exit.
         HostLog? log = options.HostLog != null ? HostLog.Open(options.HostLog) : null;
@@ -71,7 +82,16 @@ internal sealed class DesktopHost : INativeHost
         _frame++;
         _seconds += realSeconds;
         Screen.Update(realSeconds);
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            PendingAd ad = _pending[i];
+            if (ad.DueAt > _seconds) continue;
+            _pending.RemoveAt(i--);
+            Present(ad.Kind, ad.Param, ad.Unit);
+        }
     }
+
+    public bool CoversApp => Screen.CoversGame;
 
     public void FilterInput(InputSnapshot input) => Screen.FilterInput(input, Engine.Current.Renderer.ScreenSize);
 
@@ -190,6 +210,25 @@ internal sealed class DesktopHost : INativeHost
             SendAd(HostProtocol.Callbacks.OnAdFailed, type, param, unit == null ? $"no ad unit {param} is set up" : "no fill");
             return;
         }
+        if (kind is AdKind.Interstitial or AdKind.Patch or AdKind.Splash)
+        {
+            // Networks cap how often a player sees a full-screen advert; the player asked for a
+            // reward video, so that is never capped.
+            if (_settings.AdInterval > 0 && _lastFullScreenAt is double last && _seconds - last < _settings.AdInterval)
+            {
+                SendAd(HostProtocol.Callbacks.OnAdFailed, type, param, "frequency cap");
+                return;
+            }
+            _lastFullScreenAt = _seconds;
+            _pending.Add(new PendingAd(kind, param, unit, _seconds + FullScreenDelaySeconds));
+            return;
+        }
+        Present(kind, param, unit);
+    }
+
+    private void Present(AdKind kind, int param, string unit)
+    {
+        string type = TypeName(kind);
         switch (kind)
         {
             case AdKind.Banner or AdKind.Icon or AdKind.Patch:
@@ -217,6 +256,14 @@ internal sealed class DesktopHost : INativeHost
 
     private void CloseAd(AdKind kind, int param)
     {
+        // Closed before it came up: it never shows, and the game hears it closed all the same.
+        int pending = _pending.FindIndex(ad => ad.Kind == kind && ad.Param == param);
+        if (pending >= 0)
+        {
+            _pending.RemoveAt(pending);
+            SendAd(HostProtocol.Callbacks.OnAdClose, TypeName(kind), param, "closed");
+            return;
+        }
         Placement? shown = kind switch
         {
             AdKind.Banner => Screen.Banner,
@@ -318,6 +365,8 @@ internal sealed class DesktopHost : INativeHost
 
     /// <summary>The host's activity: the object every activity call goes to.</summary>
     private sealed class Activity;
+
+    private readonly record struct PendingAd(AdKind Kind, int Param, string Unit, double DueAt);
 
     private sealed record AdPayload(string type, string param, string msg);
 

@@ -42,7 +42,12 @@ internal sealed class HostPainter
             Fill(r, icon, IconOrange);
             Centred(r, "AD", icon.Center, 40f * s, Color.White);
         }
-        if (screen.Patch is { } patch) DrawPatch(r, size, patch, s);
+        if (screen.Patch is { } patch)
+        {
+            // The game is paused behind it, and looks it.
+            if (screen.Dialog == null) Fill(r, new RectF(0f, 0f, size.X, size.Y), Dim);
+            DrawPatch(r, size, patch, s);
+        }
         if (screen.Dialog is { } dialog) DrawDialog(r, size, dialog, s);
         IReadOnlyList<HostScreen.Toast> toasts = screen.Toasts;
         for (int i = 0; i < toasts.Count; i++) DrawToast(r, HostLayout.Toast(size, toasts.Count - 1 - i), toasts[i].Text, s);

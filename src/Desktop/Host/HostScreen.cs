@@ -7,7 +7,9 @@ namespace TightSpot.Desktop.Host;
 /// What the desktop host shows over the game, and the pointer on it: the lasting advert views
 /// (banner, floating icon, patch), one dialog at a time with the rest waiting their turn, and
 /// toasts. While a dialog shows it takes every press; otherwise a press on a view is the host's
-/// until it is released, and a press anywhere else stays the game's. Clocks run on real seconds.
+/// until it is released, and a press anywhere else stays the game's. A dialog or the patch covers
+/// the game, which is paused meanwhile; the banner, the icon and toasts do not. Clocks run on
+/// real seconds.
 /// </summary>
 internal sealed class HostScreen
 {
@@ -22,12 +24,26 @@ internal sealed class HostScreen
     private bool _mouseWasDown;
     private bool _backWasDown;
     private bool _backTaken;
+    private Placement? _patch;
+    private float _patchSeconds;
 
     public HostScreen(bool autoDismiss) => _autoDismiss = autoDismiss;
 
     public Placement? Banner { get; set; }
     public Placement? Icon { get; set; }
-    public Placement? Patch { get; set; }
+
+    public Placement? Patch
+    {
+        get => _patch;
+        set
+        {
+            _patch = value;
+            _patchSeconds = 0f;
+        }
+    }
+
+    /// <summary>A full-screen or modal view is up: the game behind it stands still.</summary>
+    public bool CoversGame => Dialog != null || _patch != null;
 
     /// <summary>The dialog on screen.</summary>
     public HostDialog? Dialog { get; private set; }
@@ -56,6 +72,8 @@ internal sealed class HostScreen
             _toasts[i].Age += seconds;
             if (_toasts[i].Age >= ToastSeconds) _toasts.RemoveAt(i);
         }
+        _patchSeconds += seconds;
+        if (_autoDismiss && Dialog == null && _patch?.Closed != null && _patchSeconds >= AutoDismissSeconds) Click(new HostControl(HostControlKind.PatchClose));
         HostDialog? dialog = Dialog;
         if (dialog == null) return;
         if (dialog.Advance(seconds)) dialog.CountdownEnded?.Invoke();
@@ -117,8 +135,14 @@ internal sealed class HostScreen
         // The back key answers a dialog, as on a phone. The game sees none of a press that began
         // under a dialog, even once the dialog is gone, or it would take it for a press of its own.
         bool back = input.KeysDown.Contains(Key.Escape);
-        if (modal && back && !_backWasDown && Dialog is { ChoicesShown: true } dialog) Choose(dialog.BackChoice);
-        if (modal && back) _backTaken = true;
+        // The patch covers the game as a dialog does, so the back key closes it.
+        bool backIsHosts = modal || _patch?.Closed != null;
+        if (back && !_backWasDown)
+        {
+            if (modal && Dialog is { ChoicesShown: true } dialog) Choose(dialog.BackChoice);
+            else if (!modal && _patch?.Closed != null) Click(new HostControl(HostControlKind.PatchClose));
+        }
+        if (backIsHosts && back) _backTaken = true;
         else if (!back) _backTaken = false;
         if (_backTaken) input.KeysDown.Remove(Key.Escape);
         _backWasDown = back;

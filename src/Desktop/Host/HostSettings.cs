@@ -10,7 +10,7 @@ internal enum AdFill
     NoFill,
 }
 
-/// <summary>How the desktop host behaves: its store channel, its fill, and whether anyone can click.</summary>
+/// <summary>How the desktop host behaves: its store channel, its fill and cap, and whether anyone can click.</summary>
 internal sealed record HostSettings
 {
     public const string DefaultChannel = "xiaomi";
@@ -18,6 +18,14 @@ internal sealed record HostSettings
     public string Channel { get; init; } = DefaultChannel;
 
     public AdFill Fill { get; init; } = AdFill.Fill;
+
+    public const double DefaultAdInterval = 60;
+
+    /// <summary>
+    /// The frequency cap: real seconds from one interstitial or patch to the next that may show;
+    /// one asked for sooner fails. 0 is no cap.
+    /// </summary>
+    public double AdInterval { get; init; } = DefaultAdInterval;
 
     /// <summary>
     /// Nobody clicks in a headless run, so what the host shows ends by itself after a moment, as

@@ -22,9 +22,19 @@ public sealed partial class CommandLineHostTests : IDisposable
         File.ReadAllLines(LogPath).Select(l => LogLine().Match(l)).Where(m => m.Success)
             .Select(m => (double.Parse(m.Groups["t"].Value, CultureInfo.InvariantCulture), m.Groups["call"].Value)).ToList();
 
-    [Fact]
-    public void AFirstStartSetsUpTheSixUnitsAndThreeSecondsLaterShowsTheIconThenTheBanner()
+    /// <summary>The data folder of a player who agreed to the terms in an earlier run.</summary>
+    private void AgreedBefore()
     {
+        using var log = new EngineLog { EchoToConsole = false };
+        var prefs = new PreferencesStore(DataDirectory.PrefsPath(_root.File("data")), log);
+        prefs.SetInt(UserPrivacy.AgreedKey, 1);
+        prefs.Flush();
+    }
+
+    [Fact]
+    public void AStartAfterConsentSetsUpTheSixUnitsAtOnceAndThreeSecondsLaterShowsTheIconThenTheBanner()
+    {
+        AgreedBefore();
         (int code, string errors) = Run("--headless", "--frames", "400", "--host-log", LogPath);
         Assert.True(code == 0, errors);
         List<(double Time, string Call)> calls = Calls();
@@ -45,10 +55,13 @@ public sealed partial class CommandLineHostTests : IDisposable
         Assert.Contains(File.ReadAllLines(LogPath), l => l.EndsWith("callback onAdShow {\"type\":\"banner\",\"param\":\"1200\",\"msg\":\"shown\"}"));
     }
 
-    [Fact]
-    public void OnAnotherChannelOnlyTheChannelIsAsked()
+    [Theory]
+    [InlineData(true, "Xiaomi")]
+    [InlineData(false, "xiaomi")]
+    public void OnAnotherChannelOrBeforeConsentOnlyTheChannelIsAsked(bool agreed, string channel)
     {
-        (int code, string errors) = Run("--headless", "--frames", "400", "--channel", "Xiaomi", "--host-log", LogPath);
+        if (agreed) AgreedBefore();
+        (int code, string errors) = Run("--headless", "--frames", "400", "--channel", channel, "--host-log", LogPath);
         Assert.True(code == 0, errors);
         Assert.Equal(["getChannel()"], Calls().Select(c => c.Call));
     }
@@ -61,12 +74,15 @@ public sealed partial class CommandLineHostTests : IDisposable
         Assert.False(File.Exists(LogPath));
     }
 
-    [Fact]
-    public void AnUnknownFillIsAUsageError()
+    [Theory]
+    [InlineData("--ads", "sometimes", "sometimes")]
+    [InlineData("--ad-interval", "-1", "--ad-interval must be 0")]
+    [InlineData("--ad-interval", "soon", "soon")]
+    public void AnUnknownFillOrABadCapIsAUsageError(string option, string value, string message)
     {
-        (int code, string errors) = Run("--headless", "--frames", "1", "--ads", "sometimes");
+        (int code, string errors) = Run("--headless", "--frames", "1", option, value);
         Assert.Equal(2, code);
-        Assert.Contains("sometimes", errors);
+        Assert.Contains(message, errors);
     }
 
     public void Dispose() => _root.Dispose();

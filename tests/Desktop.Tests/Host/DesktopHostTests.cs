@@ -15,17 +15,28 @@ public class DesktopHostTests
         return game;
     }
 
+    /// <summary>Past the moment a full-screen advert takes to come up.</summary>
+    private const double UpAfter = DesktopHost.FullScreenDelaySeconds + 0.05;
+
     private static Vector2 ChoiceAt(HostGame game, int index) =>
         HostLayout.Choice(Screen, index, game.View.Dialog!.Choices.Count).Center;
 
     [Fact]
-    public void TheBridgeSetsUpItsUnitsAndThreeSecondsLaterTheIconAndTheBannerShow()
+    public void OnAFreshDataFolderOnlyTheChannelIsAskedUntilAgreeThenTheUnitsAreSetUpAndThreeSecondsLaterTheIconAndTheBannerShow()
     {
-        using var game = new HostGame();
-        game.Step();
-        Assert.Equal(["Banner1", "Patch1", "RewardVideo1", "Float", "Insert1", "Insert2"], game.Host.Units.Values);
+        using var game = new HostGame(agreed: false);
+        game.StepSeconds(5);
+        Assert.Equal(["call getChannel()"], game.HostLines);
         Assert.Null(game.View.Banner);
-        game.StepSeconds(3.1);
+        Assert.Null(game.View.Icon);
+
+        game.Click(game.CentreOf("Canvas/UserPrivacy/Agree"));
+        Assert.Equal(1, game.Engine.Prefs.GetInt(UserPrivacy.AgreedKey));
+        Assert.Equal(["Banner1", "Patch1", "RewardVideo1", "Float", "Insert1", "Insert2"], game.Host.Units.Values);
+        Assert.Equal(7, game.HostLines.Count(l => l.StartsWith("call ")));
+        game.StepSeconds(2.9);
+        Assert.Null(game.View.Banner);
+        game.StepSeconds(0.2);
         Assert.Equal("Banner1", game.View.Banner?.Unit);
         Assert.Equal("Float", game.View.Icon?.Unit);
 
@@ -35,11 +46,14 @@ public class DesktopHostTests
     }
 
     [Fact]
-    public void AnInterstitialShowsUntilItsCloseIsClickedAndThenTheGamesCallbackRuns()
+    public void AnInterstitialComesUpASecondAfterItsRequestAndShowsUntilItsCloseIsClickedAndThenTheGamesCallbackRuns()
     {
         using var game = Started();
         int closed = 0;
         game.Ads.RequestNativeInterstitialAd(() => closed++);
+        game.StepSeconds(DesktopHost.FullScreenDelaySeconds - 0.05);
+        Assert.Null(game.View.Dialog);
+        game.StepSeconds(0.1);
         Assert.Equal("Advert", game.View.Dialog?.Title);
         game.StepSeconds(10);
         Assert.Equal(0, closed);
@@ -54,21 +68,25 @@ public class DesktopHostTests
     }
 
     [Fact]
-    public void TheRewardVideoCountsFiveRealSecondsEvenWhileTheGameIsPausedThenRewardsAndCloses()
+    public void TheRewardVideoShowsAtOnceAndCountsFiveRealSecondsAndTheRewardReachesTheGameWhenItCloses()
     {
         using var game = Started();
         int rewarded = 0;
         game.Ads.RequestRewardVideoAd(() => rewarded++);
+        Assert.Equal("Reward video", game.View.Dialog?.Title);
         Time.TimeScale = 0f;
         game.StepSeconds(4.9);
         Assert.Equal(HostControlKind.Backdrop, game.View.ControlAt(ChoiceAt(game, 0), Screen).Kind);
-        Assert.Equal(0, rewarded);
         game.StepSeconds(0.2);
-        Assert.Equal(1, rewarded);
-        Assert.True(game.Ads.isRequestAble);
+        Assert.Contains(game.HostLines, l => l.StartsWith("callback onAdComplete {\"type\":\"reward\""));
+        // The game stands still behind the video, so the reward waits for it to close.
+        Assert.Equal(0, rewarded);
 
         game.Click(ChoiceAt(game, 0));
         Assert.Null(game.View.Dialog);
+        game.Step();
+        Assert.Equal(1, rewarded);
+        Assert.True(game.Ads.isRequestAble);
         Assert.Contains(game.HostLines, l => l.StartsWith("callback onAdClose {\"type\":\"reward\""));
     }
 
@@ -86,6 +104,29 @@ public class DesktopHostTests
         Assert.Equal(["暂无广告资源"], game.View.Toasts.Select(t => t.Text));
         game.StepSeconds(HostScreen.ToastSeconds + 0.1);
         Assert.Empty(game.View.Toasts);
+    }
+
+    [Theory]
+    [InlineData(60, 30, 1, 0, 2)]
+    [InlineData(60, 61, 2, 0, 1)]
+    [InlineData(0, 2, 2, 1, 0)]
+    public void AnInterstitialOrPatchInsideTheCapFailsAndAFailureRunsTheGamesCallbackButRewardVideosAreNeverCapped(
+        double interval, double after, int interstitials, int patches, int capped)
+    {
+        using var game = Started(new HostSettings { AdInterval = interval, AutoDismiss = true });
+        game.Ads.RequestNativeInterstitialAd(null);
+        game.StepSeconds(after);
+        int closed = 0, rewarded = 0;
+        game.Ads.RequestNativeInterstitialAd2(() => closed++);
+        game.Ads.RequestWaterFallPatchAd(10001, null);
+        game.Ads.RequestRewardVideoAd(() => rewarded++);
+        game.StepSeconds(DesktopHost.RewardSeconds + 4 * HostScreen.AutoDismissSeconds + 1);
+
+        string[] lines = game.HostLines;
+        Assert.Equal(interstitials, lines.Count(l => l.StartsWith("callback onAdShow {\"type\":\"interstitial\"")));
+        Assert.Equal(patches, lines.Count(l => l.StartsWith("callback onAdShow {\"type\":\"patch\"")));
+        Assert.Equal(capped, lines.Count(l => l.StartsWith("callback onAdFailed") && l.EndsWith("\"msg\":\"frequency cap\"}")));
+        Assert.Equal((1, 1), (closed, rewarded));
     }
 
     [Fact]
@@ -106,14 +147,18 @@ public class DesktopHostTests
         using var game = Started();
         int closed = 0;
         game.Ads.RequestWaterFallPatchAd(10001, () => closed++);
+        game.StepSeconds(UpAfter);
         Assert.Equal("Patch1", game.View.Patch?.Unit);
         game.Click(HostLayout.PatchClose(Screen).Center);
         game.Step();
         Assert.Null(game.View.Patch);
         Assert.Equal(1, closed);
 
+        // Closed by the game before it came up, and once more with nothing to close.
+        game.StepSeconds(HostSettings.DefaultAdInterval);
         game.Ads.RequestWaterFallPatchAd(10001, null);
         game.Ads.ClosePatchAd(10001);
+        game.StepSeconds(UpAfter);
         Assert.Null(game.View.Patch);
         game.Ads.ClosePatchAd(10001);
         game.Step();
@@ -206,14 +251,16 @@ public class DesktopHostTests
     [Fact]
     public void InAHeadlessRunWhatTheHostShowsEndsByItself()
     {
-        using var game = Started(new HostSettings { AutoDismiss = true });
+        using var game = Started(new HostSettings { AutoDismiss = true, AdInterval = 0 });
         int rewarded = 0, closed = 0;
         game.Ads.RequestNativeInterstitialAd(() => closed++);
+        game.Ads.RequestWaterFallPatchAd(10001, () => closed++);
         game.Ads.RequestRewardVideoAd(() => rewarded++);
         game.Ads.ShowPay("Coins", "", 1, 3);
-        game.StepSeconds(HostScreen.AutoDismissSeconds + DesktopHost.RewardSeconds + HostScreen.AutoDismissSeconds * 2 + 0.5);
+        game.StepSeconds(DesktopHost.RewardSeconds + HostScreen.AutoDismissSeconds * 4 + 0.5);
         Assert.Null(game.View.Dialog);
-        Assert.Equal((1, 1), (closed, rewarded));
+        Assert.Null(game.View.Patch);
+        Assert.Equal((2, 1), (closed, rewarded));
         Assert.Contains(game.HostLines, l => l.StartsWith("callback payCancel"));
     }
 

@@ -7,13 +7,14 @@ namespace TightSpot.Desktop.Tests.Host;
 
 /// <summary>
 /// The game's own content (its first scene holds the bridge) on the desktop host, headless, with
-/// a fresh data folder, a host log, a recording screen and a scripted mouse and keyboard.
+/// a fresh data folder, a host log, a recording screen and a scripted mouse and keyboard. The
+/// player agreed to the terms in an earlier run, unless told otherwise.
 /// </summary>
 public sealed class HostGame : IDisposable
 {
     private readonly TempDirectory _root = new();
 
-    internal HostGame(HostSettings? settings = null, Vector2? screen = null, string? startScene = null)
+    internal HostGame(HostSettings? settings = null, Vector2? screen = null, string? startScene = null, bool agreed = true)
     {
         LogPath = _root.File("host.log");
         Screen = new RecordingScreen(screen ?? new Vector2(1920, 1080));
@@ -30,6 +31,7 @@ public sealed class HostGame : IDisposable
             NativeHost = Host,
             HostCallbacks = GameAssembly.HostCallbacks,
         }, startScene);
+        if (agreed) Engine.Prefs.SetInt(UserPrivacy.AgreedKey, 1);
     }
 
     internal DesktopHost Host { get; }
@@ -49,6 +51,14 @@ public sealed class HostGame : IDisposable
 
     /// <summary>The host log's lines after their frame and time.</summary>
     public string[] HostLines => File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf(' ', l.IndexOf("t=", StringComparison.Ordinal)) + 1)..]).ToArray();
+
+    /// <summary>The middle of a UI element on the screen.</summary>
+    public Vector2 CentreOf(string path)
+    {
+        var corners = new Vector3[4];
+        Engine.World.FindPath(path)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return new Vector2(corners[0].X + corners[2].X, corners[0].Y + corners[2].Y) * 0.5f;
+    }
 
     /// <summary>A click as the player makes it: the button down over a point for a frame, then up.</summary>
     public void Click(Vector2 at)

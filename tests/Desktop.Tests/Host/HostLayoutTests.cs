@@ -23,7 +23,8 @@ public class HostLayoutTests
     public void TheLastingViewsKeepClearOfEveryControlOfALevel(int width, int height)
     {
         var screen = new Vector2(width, height);
-        using var game = new HostGame(screen: screen);
+        // The consent screen stays, so the overlay made over it does too.
+        using var game = new HostGame(screen: screen, agreed: false);
         game.Step();
         SceneObject overlay = SceneObject.Instantiate(game.Engine.Assets.Get<Template>("level_overlay"), Vector3.Zero);
         foreach (string panel in new[] { "pauseMenu", "gameOverMenu", "levelCompletedMenu" }) overlay.Transform.Find(panel)!.Object.SetActive(true);

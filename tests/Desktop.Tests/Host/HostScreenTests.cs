@@ -107,7 +107,7 @@ public class HostScreenTests
     [Fact]
     public void AMenuButtonUnderADialogCannotBePressedUntilTheDialogCloses()
     {
-        using var game = new HostGame();
+        using var game = new HostGame(agreed: false);
         game.Step();
         // The consent screen's "Agree", in the middle of a 1920×1080 window.
         var agree = new Vector2(960 + 260, 540 - 320);
@@ -153,7 +153,7 @@ public class HostScreenTests
     }
 
     [Fact]
-    public void ASteadyFrameOfTheFirstSceneWithTheHostsViewsAllocatesNothing()
+    public void ASteadyFrameOfTheMenuWithTheHostsViewsAllocatesNothing()
     {
         using var game = new HostGame();
         game.StepSeconds(4);
