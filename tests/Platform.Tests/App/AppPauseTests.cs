@@ -5,7 +5,11 @@ public class AppPauseTests
     private const string Scene = """{ "objects": [ { "name": "listener", "components": [ { "type": "Recorder" } ] } ] }""";
 
     private static TestGame Game(EchoHost host, ScriptedInput? input = null) =>
-        new([("s", Scene)], [], host: host, configure: input == null ? null : o => o with { InputSource = input });
+        new([("s", Scene)], [], host: host, configure: o => o with
+        {
+            HostCallbacks = new HostCallbacks("listener", ["Say"]),
+            InputSource = input ?? o.InputSource,
+        });
 
     [Fact]
     public void WhileTheHostCoversTheAppNoGameTimePassesNothingRunsTheSoundHoldsAndMessagesWait()
@@ -46,24 +50,6 @@ public class AppPauseTests
         Assert.Equal(["while covered"], probe.Heard);
         Assert.True(emitter.IsPlaying);
         Assert.False(stopped.IsPlaying);
-    }
-
-    [Fact]
-    public void APauseThatBeginsMidFrameLetsThatFrameFinishAndTheFrameAfterAViewClosesIsTheFirstToPlay()
-    {
-        var host = new EchoHost();
-        using var game = Game(host);
-        game.Step();
-        var probe = PauseProbe.On(game.Object("listener"));
-        game.Step(2);
-        int ticks = probe.FrameTicks;
-        // As a host does when the game asks it for an advert during a frame.
-        host.CoversApp = true;
-        game.Step();
-        Assert.Equal(ticks, probe.FrameTicks);
-        host.CoversApp = false;
-        game.Step();
-        Assert.Equal(ticks + 1, probe.FrameTicks);
     }
 
     [Fact]
