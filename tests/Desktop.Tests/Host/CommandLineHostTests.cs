@@ -22,19 +22,10 @@ public sealed partial class CommandLineHostTests : IDisposable
         File.ReadAllLines(LogPath).Select(l => LogLine().Match(l)).Where(m => m.Success)
             .Select(m => (double.Parse(m.Groups["t"].Value, CultureInfo.InvariantCulture), m.Groups["call"].Value)).ToList();
 
-    /// <summary>The data folder of a player who agreed to the terms in an earlier run.</summary>
-    private void AgreedBefore()
-    {
-        using var log = new EngineLog { EchoToConsole = false };
-        var prefs = new PreferencesStore(DataDirectory.PrefsPath(_root.File("data")), log);
-        prefs.SetInt(UserPrivacy.AgreedKey, 1);
-        prefs.Flush();
-    }
-
     [Fact]
     public void AStartAfterConsentSetsUpTheSixUnitsAtOnceAndThreeSecondsLaterShowsTheIconThenTheBanner()
     {
-        AgreedBefore();
+        EarlierConsent.Write(_root.File("data"));
         (int code, string errors) = Run("--headless", "--frames", "400", "--host-log", LogPath);
         Assert.True(code == 0, errors);
         List<(double Time, string Call)> calls = Calls();
@@ -60,7 +51,7 @@ public sealed partial class CommandLineHostTests : IDisposable
     [InlineData(false, "xiaomi")]
     public void OnAnotherChannelOrBeforeConsentOnlyTheChannelIsAsked(bool agreed, string channel)
     {
-        if (agreed) AgreedBefore();
+        if (agreed) EarlierConsent.Write(_root.File("data"));
         (int code, string errors) = Run("--headless", "--frames", "400", "--channel", channel, "--host-log", LogPath);
         Assert.True(code == 0, errors);
         Assert.Equal(["getChannel()"], Calls().Select(c => c.Call));

@@ -10,9 +10,10 @@ public sealed class HostWindowTests : IDisposable
     private readonly TempDirectory _root = new();
 
     [DisplayFact]
-    public void TheBannerAndTheIconAreDrawnOverTheFirstSceneInTheWindow()
+    public void TheBannerAndTheIconAreDrawnOverTheMenuInTheWindow()
     {
         string shot = _root.File("shot.png");
+        EarlierConsent.Write(_root.File("data"));
         TightspotProcess.Result run = TightspotProcess.Run(
             ["--window", "640x360", "--frames", "300", "--screenshot", shot, "--at-frame", "300", "--data-dir", _root.File("data")],
             // No sound device is needed to see the screen.
