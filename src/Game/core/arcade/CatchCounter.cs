@@ -1,6 +1,10 @@
 namespace game_core;
 
-/// <summary>The bonus game's tally of caught objects, shown in its object's text.</summary>
+/// <summary>
+/// The bonus game's tally of caught objects, shown in its object's text. Once the round is over
+/// (the scene's template has ended it) nothing more counts: balls still falling behind the
+/// "TIME'S UP!" panel are not the player's catches.
+/// </summary>
 public sealed class CatchCounter : Behaviour
 {
     public string caption = "Caught ";
@@ -15,6 +19,7 @@ public sealed class CatchCounter : Behaviour
 
     public void Add()
     {
+        if (SceneObject.FindFirst<GameBehaviour>() is { endMission: true }) return;
         _caught++;
         Show();
     }

@@ -60,6 +60,19 @@ public sealed class ArcadeSceneTests
         Assert.True(game.Object("Canvas/gameOverMenu/star_1/star").ActiveSelf);
         Assert.Empty(game.Lines(LogLevel.Error));
 
+        // Past "TIME'S UP!" the balls still fall, but a click or the basket no longer counts.
+        int final = counter.caught;
+        Assert.True(game.Runner.StepUntil(() => (ball = FallingBallOnScreen(game.Engine, 3f)) != null, 300));
+        input.PressMouse(OnScreen(ball!));
+        game.Step();
+        input.ReleaseMouse();
+        Assert.True(game.Runner.StepUntil(() => (ball = FallingBallOnScreen(game.Engine, 4f)) != null, 300));
+        input.FingerDown(0, new Vector2(OnScreen(ball!).X, 60f));
+        Assert.True(game.Runner.StepUntil(() => !ball!.ActiveSelf, 180));
+        input.LiftFinger(0);
+        Assert.Equal(final, counter.caught);
+        Assert.Equal($"Caught {final}", game.Component<Text>("Canvas/caught").Value);
+
         game.Component<Button>("Canvas/back").Click();
         Assert.True(game.Runner.StepUntil(() => Scenes.ActiveSceneName == "menu", 10));
     }
