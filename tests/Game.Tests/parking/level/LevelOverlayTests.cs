@@ -1,4 +1,5 @@
 using System.Numerics;
+using game_core;
 using TightSpot.Game.Tests.Parking;
 
 namespace TightSpot.Game.Tests.Parking.Level;
@@ -65,5 +66,22 @@ public sealed class LevelOverlayTests
         foreach (string stat in (string[])["score_input", "coins_input", "level_input"])
             Assert.NotNull(game.Object("overlay/levelCompletedMenu/" + stat + "/label").GetComponent<Text>());
         Assert.NotNull(game.Object("overlay/levelCompletedMenu/next_button").GetComponent<game_core.CanvasButton>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(12)]
+    public void The_completed_panels_level_row_shows_the_level_just_played_whatever_is_unlocked(int storedLevel)
+    {
+        using var game = ParkingTestGame.Real("level_5");
+        StatsController.level = storedLevel;
+        Assert.True(game.Runner.StepUntil(() => SceneObject.Find("GameFlow")?.GetComponent<global::GameBehaviour>() is { fsm.CurrentStateID: ParkingStateID.game }, 600));
+
+        game.Component<Button>("levelOverlay/skip/Skip").Click();
+        game.Step(2);
+
+        Assert.True(game.Object("levelOverlay/levelCompletedMenu").ActiveSelf);
+        Assert.Equal(("关卡", "05"), (game.Component<Text>("levelOverlay/levelCompletedMenu/level_input/label").Value,
+            game.Component<Text>("levelOverlay/levelCompletedMenu/level_input/value").Value));
     }
 }
