@@ -10,6 +10,7 @@ public static class Input
     public static Vector2 MousePosition => State.MousePosition;
     public static int TouchCount => State.TouchCount;
     public static bool BackKeyDown => State.BackKeyDown;
+    public static bool AnyDown => State.AnyDown;
 
     public static float GetAxis(string name) => State.GetAxis(name);
     public static float GetAxisRaw(string name) => State.GetAxisRaw(name);

@@ -60,6 +60,21 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysBefore[(int)key];
 
+    /// <summary>Some key or pad button, the mouse button or a finger went down this frame: the player did something.</summary>
+    public bool AnyDown
+    {
+        get
+        {
+            if (_mouse && !_mouseBefore) return true;
+            if (_padBack && !_padBackBefore) return true;
+            for (int i = 1; i < KeyCount; i++)
+                if (_keys[i] && !_keysBefore[i]) return true;
+            for (int i = 0; i < _touches.Count; i++)
+                if (_touches[i].Phase == TouchPhase.Began) return true;
+            return false;
+        }
+    }
+
     /// <summary>The primary button (0) is held; other buttons are never reported.</summary>
     public bool GetMouseButton(int button) => button == 0 && _mouse;
 

@@ -78,16 +78,17 @@ public sealed class LevelViewTests
         float half = camera.HalfWidth, size = camera.OrthographicSize;
         Vector2 lowest = new(follow.limitsOnX.X - half, follow.limitsOnY.X - 2f * size * frame.Y - size);
         Vector2 highest = new(follow.limitsOnX.Y + half, follow.limitsOnY.Y + 2f * size * (1f - frame.YMax) + size);
-        (Vector2 low, Vector2 high) = Tiles("surround");
+        Vector2 low = new(float.MaxValue), high = new(float.MinValue);
+        foreach (Transform strip in SceneObject.Find("surround")!.Transform.Children)
+        {
+            SpriteTiles tiles = strip.Object.GetComponent<SpriteTiles>()!;
+            Vector3 scale = strip.LossyScale;
+            Vector2 extent = new Vector2(tiles.columns, tiles.rows) * tiles.sprite!.WorldSize * tiles.scale * new Vector2(scale.X, scale.Y) * 0.5f;
+            low = Vector2.Min(low, strip.Position2D - extent);
+            high = Vector2.Max(high, strip.Position2D + extent);
+        }
         Assert.True(low.X <= lowest.X && low.Y <= lowest.Y && high.X >= highest.X && high.Y >= highest.Y,
             $"{window}: the view reaches {lowest}..{highest}, the surroundings only {low}..{high}");
-    }
-
-    private static (Vector2 Low, Vector2 High) Tiles(string name)
-    {
-        SpriteTiles tiles = SceneObject.Find(name)!.GetComponent<SpriteTiles>()!;
-        Vector2 half = new Vector2(tiles.columns, tiles.rows) * tiles.sprite!.WorldSize * tiles.scale * 0.5f;
-        return (tiles.Transform.Position2D - half, tiles.Transform.Position2D + half);
     }
 
     private static RectF ScreenRect(Camera camera, SpriteRenderer body)

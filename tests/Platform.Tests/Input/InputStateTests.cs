@@ -87,6 +87,32 @@ public sealed class InputStateTests
         Assert.False(Input.BackKeyDown);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad button")]
+    [InlineData("pad back")]
+    [InlineData("mouse")]
+    [InlineData("finger")]
+    public void Any_press_counts_in_the_frame_it_starts_only(string how)
+    {
+        (TestGame game, ScriptedInput input) = Game();
+        using var _ = game;
+        game.Step();
+        Assert.False(Input.AnyDown);
+        switch (how)
+        {
+            case "key": input.Hold(Key.R); break;
+            case "pad button": input.Hold(Key.PadA); break;
+            case "pad back": input.PadBack = true; break;
+            case "mouse": input.PressMouse(new Vector2(5, 5)); break;
+            default: input.FingerDown(1, new Vector2(5, 5)); break;
+        }
+        game.Step();
+        Assert.True(Input.AnyDown);
+        game.Step();
+        Assert.False(Input.AnyDown);
+    }
+
     [Fact]
     public void Touches_carry_their_phase_and_movement_from_frame_to_frame()
     {

@@ -31,6 +31,9 @@ public sealed class SmoothCamera2D : Behaviour
     public SafeArea? safeArea;
 
     private Vector3 _velocity;
+    private bool _cut, _gliding;
+    private Vector3 _glideFrom;
+    private float _glideTime, _glided;
     private readonly List<SpriteRenderer> _subject = new();
     private Transform? _subjectOf;
 
@@ -57,11 +60,57 @@ public sealed class SmoothCamera2D : Behaviour
         float depth = view.WorldToViewportPoint(at).Z;
         Vector3 delta = at - view.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, depth)) - aim;
         Vector3 position = Transform.Position;
-        position = SmoothDamp.Step(position, position + delta, ref _velocity, dampTime, Time.DeltaTime);
-        if (framed) position = KeepInside(position, low, high, frame, half, size);
+        if (_gliding)
+        {
+            // From where the glide began to where the camera would settle now, eased in and out.
+            Vector3 settled = Bounded(framed ? KeepInside(position + delta, low, high, frame, half, size) : position + delta, frame, half, size);
+            _glided += Time.DeltaTime;
+            float t = _glideTime <= 0f ? 1f : Math.Clamp(_glided / _glideTime, 0f, 1f);
+            position = Vector3.Lerp(_glideFrom, settled, t * t * (3f - 2f * t));
+            _velocity = Vector3.Zero;
+            _gliding = t < 1f;
+        }
+        else if (_cut)
+        {
+            position += delta;
+            _velocity = Vector3.Zero;
+            _cut = false;
+        }
+        else
+        {
+            position = SmoothDamp.Step(position, position + delta, ref _velocity, dampTime, Time.DeltaTime);
+        }
+        if (framed && !_gliding) position = KeepInside(position, low, high, frame, half, size);
+        Transform.Position = Bounded(position, frame, half, size);
+    }
 
+    /// <summary>Follows <paramref name="to"/> from the next frame on, starting there at once instead of easing over.</summary>
+    public void Cut(Transform to)
+    {
+        target = to;
+        _cut = true;
+        _gliding = false;
+    }
+
+    /// <summary>Follows <paramref name="to"/>, travelling from where the camera is now to it in <paramref name="seconds"/> of game time.</summary>
+    public void GlideTo(Transform to, float seconds)
+    {
+        target = to;
+        _glideFrom = Transform.Position;
+        _glideTime = seconds;
+        _glided = 0f;
+        _gliding = true;
+        _cut = false;
+    }
+
+    /// <summary>Whether a glide started by <see cref="GlideTo"/> is still under way.</summary>
+    public bool Gliding => _gliding;
+
+    /// <summary>Keeps the frame within the level: the level's width horizontally, the scene's bounds vertically and in depth.</summary>
+    private Vector3 Bounded(Vector3 position, RectF frame, float half, float size)
+    {
         limitsOnX = new Vector2(half - 2f * half * frame.X, boundarySize.X + half - 2f * half * frame.XMax);
-        Transform.Position = new Vector3(
+        return new Vector3(
             Numeric.Clamp(position.X, limitsOnX.X, limitsOnX.Y),
             Numeric.Clamp(position.Y, limitsOnY.X - 2f * size * frame.Y, limitsOnY.Y + 2f * size * (1f - frame.YMax)),
             Numeric.Clamp(position.Z, limitsOnZ.X, limitsOnZ.Y));

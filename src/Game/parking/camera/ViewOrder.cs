@@ -1,9 +1,11 @@
 /// <summary>
-/// The order of the view's hooks within a pass: the camera moves before anything drawn over the
-/// view reads where things are on the screen, wherever those stand in a scene.
+/// The order of the view's hooks within a pass: the opening shot tells the camera what to look at,
+/// the camera moves, and only then does anything drawn over the view read where things are on the
+/// screen, wherever those stand in a scene.
 /// </summary>
 internal static class ViewOrder
 {
+    public const int Shot = 5;
     public const int Camera = 10;
     public const int Overlay = 20;
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace TightSpot.Game.Tests.Parking.Level;
 
-/// <summary>What tells a new player what to do in a real level: the goal line and the marker on their car.</summary>
+/// <summary>What tells a new player what to do in a real level: the opening shot of the spot, the goal line and the marker on their car.</summary>
 public sealed class LevelGuideTests
 {
     private const string Goal = "Reverse into the bay: press R to change gear";
@@ -41,5 +43,47 @@ public sealed class LevelGuideTests
 
         keys.Hold(Key.Up);
         Assert.True(game.Runner.StepUntil(() => !marker.ActiveInHierarchy, 240), "the marker stayed on a moving car");
+    }
+
+    [Fact]
+    public void The_opening_shot_shows_the_spot_then_the_car_and_a_key_skips_it_without_changing_the_countdown()
+    {
+        int watched = FramesToPlay(skipAtFrame: -1, out bool spotShown);
+        int skipped = FramesToPlay(skipAtFrame: 20, out _);
+
+        Assert.True(spotShown, "the shot never held the spot in the free part of the screen");
+        Assert.Equal(watched, skipped);
+    }
+
+    /// <summary>Frames from the level's load to the first frame of play; the spot was seen lit within the free area.</summary>
+    private static int FramesToPlay(int skipAtFrame, out bool spotShown)
+    {
+        var keys = new ScriptedInput();
+        using var game = ParkingTestGame.Real("level_2", keys);
+        game.Step();
+        var flow = game.Component<GameBehaviour>("GameFlow");
+        var follow = game.Component<SmoothCamera2D>("Main Camera");
+        var area = game.Component<SafeArea>("levelOverlay");
+        SceneObject spot = game.Object("spot");
+        SceneObject highlight = spot.Transform.Find("highlight")!.Object;
+        spotShown = false;
+        int frames = 1;
+        while (flow.fsm!.CurrentStateID != ParkingStateID.game && frames < 600)
+        {
+            if (frames == skipAtFrame) keys.Hold(Key.Space);
+            game.Step();
+            frames++;
+            var camera = game.Component<TightSpot.Platform.Camera>("Main Camera");
+            Vector3 at = camera.WorldToScreenPoint(spot.Transform.Position);
+            spotShown |= highlight.ActiveInHierarchy && area.ScreenRect.Contains(new Vector2(at.X, at.Y));
+            if (frames == skipAtFrame + 1)
+            {
+                Assert.False(highlight.ActiveInHierarchy, "the spot stayed lit after a key was pressed");
+                Assert.Same(SceneObject.FindWithTag("Player")!.Transform, follow.target);
+            }
+        }
+        Assert.Same(SceneObject.FindWithTag("Player")!.Transform, follow.target);
+        Assert.False(highlight.ActiveInHierarchy);
+        return frames;
     }
 }
