@@ -64,11 +64,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_sounds.TryGetValue(clip, out sound)) return true;
         if (_unreadable.Contains(clip)) return false;
+        // A clip without a file was found damaged when it loaded, and said so then.
         sound = clip.File != null ? LoadSound(clip.File) : default;
         if (!IsSoundValid(sound))
         {
             _unreadable.Add(clip);
-            BackendLog.Error($"sound '{clip.Name}' ({clip.File ?? "no file"}) could not be read; it plays silently");
+            if (clip.File != null) BackendLog.Error($"sound '{clip.Name}' ({Path.GetFileName(clip.File)}) could not be read; it plays silently");
             return false;
         }
         _sounds[clip] = sound;

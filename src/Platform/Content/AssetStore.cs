@@ -11,10 +11,12 @@ public sealed class AssetStore
 {
     private readonly Dictionary<(Type, string), Asset> _loaded = new();
     private readonly Dictionary<string, SpriteSettings> _spriteSettings;
+    private readonly EngineLog? _log;
 
-    public AssetStore(string contentRoot)
+    public AssetStore(string contentRoot, EngineLog? log = null)
     {
         Root = contentRoot;
+        _log = log;
         _spriteSettings = ReadSpriteSettings(Path.Combine(contentRoot, "sprites", "sprites.json"));
     }
 
@@ -45,7 +47,14 @@ public sealed class AssetStore
             SpriteSettings s = _spriteSettings.GetValueOrDefault(name, SpriteSettings.Default);
             return new Sprite(name, file, w, h, s.Ppu, s.Pivot, s.Border);
         }
-        if (kind == typeof(AudioClip)) return AudioClip.Load(name, Existing(kind, "audio", name, ".wav"));
+        if (kind == typeof(AudioClip))
+        {
+            string file = Existing(kind, "audio", name, ".wav");
+            if (AudioClip.Read(name, file, out string problem) is AudioClip clip) return clip;
+            // A damaged sound costs that sound, not the scene that plays it.
+            _log?.Error($"sound '{name}' ({Path.GetFileName(file)}) could not be read: {problem}; it plays silently");
+            return new AudioClip(name, null, 0f);
+        }
         if (kind == typeof(FontAsset)) return new FontAsset(name, Existing(kind, "fonts", name, ".ttf"));
         if (kind == typeof(Template))
         {
@@ -100,9 +109,13 @@ public sealed class AssetStore
     /// <summary>A number (<paramref name="count"/> 1) or a list of exactly <paramref name="count"/> numbers.</summary>
     private static float[] Numbers(JsonElement e, int count, string file, string sprite, string field)
     {
-        if (count == 1 && e.ValueKind == JsonValueKind.Number) return [e.GetSingle()];
-        if (count > 1 && e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == count && e.EnumerateArray().All(n => n.ValueKind == JsonValueKind.Number))
-            return e.EnumerateArray().Select(n => n.GetSingle()).ToArray();
+        try
+        {
+            if (count == 1 && e.ValueKind == JsonValueKind.Number) return [ContentJson.Single(e)];
+            if (count > 1 && e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == count && e.EnumerateArray().All(n => n.ValueKind == JsonValueKind.Number))
+                return e.EnumerateArray().Select(ContentJson.Single).ToArray();
+        }
+        catch (FormatException x) { throw new ContentException(file, sprite, field, x.Message); }
         throw new ContentException(file, sprite, field, count == 1 ? "expected a number" : $"expected a list of {count} numbers");
     }
 

@@ -18,6 +18,7 @@ public sealed class BuildSettings
     {
         string file = Path.Combine(contentRoot, "build.json");
         System.Text.Json.JsonElement root = ContentJson.Parse(file);
+        if (root.ValueKind != System.Text.Json.JsonValueKind.Object) throw new ContentException(file, "", "", "expected an object with a list \"scenes\"");
         return new BuildSettings(Strings(root, "scenes", file), Optional(root, "layers", file, ["Default"]), Optional(root, "sortingLayers", file, ["Default"]));
     }
 

@@ -11,6 +11,22 @@ internal static class ContentJson
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// A number as a float. JSON takes 1e39 or 1e999, which a float holds only as infinity: such a
+    /// value is refused, never passed on to steer a car or size a body.
+    /// </summary>
+    public static float Single(JsonElement v)
+    {
+        float f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"expected a number a float can hold, found {v.GetRawText()}");
+    }
+
+    public static double Double(JsonElement v)
+    {
+        double d = v.GetDouble();
+        return double.IsFinite(d) ? d : throw new FormatException($"expected a number a double can hold, found {v.GetRawText()}");
+    }
+
     public static JsonElement Parse(string file)
     {
         try

@@ -90,7 +90,10 @@ public sealed class ContentLoader
 
     private SceneObject BuildTemplateInstance(Template template, Transform? parent, LoadContext outer, string parentPath)
     {
-        LoadContext inner = outer.ForTemplate(template.File!);
+        // A template that holds itself, directly or through others, would be built for ever.
+        if (outer.Templates.Contains(template.Name))
+            throw outer.Error(parentPath, "template", $"the templates contain each other: {string.Join(" → ", outer.Templates.SkipWhile(t => t != template.Name))} → {template.Name}");
+        LoadContext inner = outer.ForTemplate(template);
         SceneObject obj = BuildObject(template.Root, parent, inner, parentPath);
         // References inside a template are relative to its root; they resolve after the whole file is built.
         inner.Scope = obj;
@@ -110,11 +113,15 @@ public sealed class ContentLoader
         if (json.TryGetProperty("rotation", out JsonElement rot))
         {
             if (rot.ValueKind != JsonValueKind.Number) throw ctx.Error(path, "rotation", "expected degrees as a number");
-            obj.Transform.LocalRotation = rot.GetSingle();
+            obj.Transform.LocalRotation = Finite(rot, ctx, path, "rotation");
         }
         if (json.TryGetProperty("scale", out JsonElement scale))
         {
-            if (scale.ValueKind == JsonValueKind.Number) obj.Transform.LocalScale = new Vector3(scale.GetSingle(), scale.GetSingle(), 1f);
+            if (scale.ValueKind == JsonValueKind.Number)
+            {
+                float s = Finite(scale, ctx, path, "scale");
+                obj.Transform.LocalScale = new Vector3(s, s, 1f);
+            }
             else obj.Transform.LocalScale = Vector(scale, 1f, ctx, path, "scale");
         }
     }
@@ -212,6 +219,12 @@ public sealed class ContentLoader
     private static Vector3 Vector(JsonElement v, float z, LoadContext ctx, string path, string field)
     {
         try { return FieldBinder.ReadVector3(v, z); }
+        catch (FormatException e) { throw ctx.Error(path, field, e.Message); }
+    }
+
+    private static float Finite(JsonElement v, LoadContext ctx, string path, string field)
+    {
+        try { return ContentJson.Single(v); }
         catch (FormatException e) { throw ctx.Error(path, field, e.Message); }
     }
 

@@ -63,9 +63,9 @@ internal sealed class FieldBinder
             if (type == typeof(long))
                 return v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long l) ? l : throw Wrong("a whole number");
             if (type == typeof(float))
-                return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw Wrong("a number");
+                return v.ValueKind == JsonValueKind.Number ? ContentJson.Single(v) : throw Wrong("a number");
             if (type == typeof(double))
-                return v.ValueKind == JsonValueKind.Number ? v.GetDouble() : throw Wrong("a number");
+                return v.ValueKind == JsonValueKind.Number ? ContentJson.Double(v) : throw Wrong("a number");
             if (type.IsEnum) return ConvertEnum(v, type);
             if (type == typeof(Vector2))
             {
@@ -180,7 +180,7 @@ internal sealed class FieldBinder
         foreach (JsonElement item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Number) throw new FormatException($"expected numbers, found {Describe(item)}");
-            result[i++] = item.GetSingle();
+            result[i++] = ContentJson.Single(item);
         }
         return result;
     }

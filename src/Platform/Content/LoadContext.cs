@@ -25,7 +25,10 @@ internal sealed class LoadContext
     public void DeferReference(string path, Type type, string objectPath, string field, Action<object?> assign) =>
         _pending.Add(new PendingReference(this, path, type, objectPath, field, assign));
 
-    public LoadContext ForTemplate(string templateFile) => new(templateFile, null, _pending);
+    /// <summary>The templates being built around this file, outermost first.</summary>
+    public IReadOnlyList<string> Templates { get; private init; } = [];
+
+    public LoadContext ForTemplate(Template template) => new(template.File!, null, _pending) { Templates = [.. Templates, template.Name] };
 }
 
 internal sealed record PendingReference(LoadContext Context, string Path, Type Type, string ObjectPath, string Field, Action<object?> Assign);

@@ -26,7 +26,7 @@ public sealed class Engine : IDisposable
         App = new AppServices(Log, options.LaunchLinks);
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Build = BuildSettings.Read(options.ContentRoot);
-        Assets = new AssetStore(options.ContentRoot);
+        Assets = new AssetStore(options.ContentRoot, Log);
         Types = new ComponentTypes(options.ComponentAssemblies);
         Loader = new ContentLoader(Assets, Types, Build.Layers);
         Routines = new RoutineScheduler(this);
@@ -214,15 +214,31 @@ public sealed class Engine : IDisposable
         catch (TargetInvocationException e) { ReportException(b, e.InnerException ?? e); }
     }
 
-    /// <summary>A fault in one behaviour is logged and the frame goes on, as players would want.</summary>
-    internal void ReportException(Component c, Exception e) =>
+    /// <summary>
+    /// A fault in one behaviour is logged and the frame goes on, as players would want. Broken
+    /// content met at run time (a template that cannot be built) is said once, however many
+    /// behaviours meet it: the file is what needs mending, not each user of it.
+    /// </summary>
+    internal void ReportException(Component c, Exception e)
+    {
+        if (e is ContentException content)
+        {
+            if (_contentFaults.Add(content.Message)) Log.Error($"{c}: {content.Message}");
+            return;
+        }
         Log.Error($"{c}: {e.GetType().Name}: {e.Message} {FirstLine(e.StackTrace)}");
+    }
 
+    private readonly HashSet<string> _contentFaults = new(StringComparer.Ordinal);
+
+    /// <summary>Where a fault was thrown: the method, without the source file of the machine that built the game.</summary>
     private static string FirstLine(string? text)
     {
         if (text == null) return "";
         int end = text.IndexOf('\n');
-        return (end < 0 ? text : text[..end]).Trim();
+        string line = (end < 0 ? text : text[..end]).Trim();
+        int source = line.IndexOf(" in ", StringComparison.Ordinal);
+        return source < 0 ? line : line[..source];
     }
 
     public void Dispose()

@@ -56,9 +56,8 @@ public sealed class AnimationClip : Asset
                 loop = p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False ? p.Value.GetBoolean() : throw new ContentException(file, "", "loop", "expected true or false");
         }
         Key<Vector2>[] position = Track<Vector2>(root, file, "position", v =>
-            v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
-                ? new Vector2(v[0].GetSingle(), v[1].GetSingle()) : null);
-        Key<float>[] rotation = Track<float>(root, file, "rotation", v => v.ValueKind == JsonValueKind.Number ? v.GetSingle() : null);
+            v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2 && Number(v[0]) is float x && Number(v[1]) is float y ? new Vector2(x, y) : null);
+        Key<float>[] rotation = Track<float>(root, file, "rotation", Number);
         return new AnimationClip(name, file, loop, position, rotation);
     }
 
@@ -71,16 +70,18 @@ public sealed class AnimationClip : Asset
         foreach (JsonElement k in list.EnumerateArray())
         {
             string field = $"{name}[{i}]";
-            if (k.ValueKind != JsonValueKind.Object || !k.TryGetProperty("time", out JsonElement t) || t.ValueKind != JsonValueKind.Number
+            if (k.ValueKind != JsonValueKind.Object || !k.TryGetProperty("time", out JsonElement t) || Number(t) is not float time
                 || !k.TryGetProperty("value", out JsonElement v))
                 throw new ContentException(file, "", field, "expected { \"time\": seconds, \"value\": ... }");
-            float time = t.GetSingle();
             if (time < 0f || (i > 0 && time < keys[i - 1].Time)) throw new ContentException(file, "", field, "key times must start at 0 or later and never go back");
             T value = read(v) ?? throw new ContentException(file, "", field, name == "position" ? "expected a value [x, y]" : "expected a value in degrees");
             keys[i++] = new Key<T>(time, value);
         }
         return keys;
     }
+
+    /// <summary>A number a float holds; none for anything else, 1e39 and 1e999 included.</summary>
+    private static float? Number(JsonElement v) => v.ValueKind == JsonValueKind.Number && float.IsFinite(v.GetSingle()) ? v.GetSingle() : null;
 
     private static T Sample<T>(Key<T>[] keys, float time, Func<T, T, float, T> lerp)
     {

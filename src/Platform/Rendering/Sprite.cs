@@ -48,8 +48,17 @@ public sealed class Sprite : Asset
     {
         Span<byte> header = stackalloc byte[24];
         using FileStream stream = System.IO.File.OpenRead(file);
-        if (stream.Read(header) != 24 || header[12] != (byte)'I' || header[13] != (byte)'H')
-            throw new InvalidDataException($"{file} is not a PNG picture");
-        return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+        if (stream.ReadAtLeast(header, 24, throwOnEndOfStream: false) != 24 || !header[..8].SequenceEqual(PngSignature)
+            || !header[12..16].SequenceEqual("IHDR"u8))
+            throw new InvalidDataException($"{Path.GetFileName(file)} is not a PNG picture");
+        int width = BinaryPrimitives.ReadInt32BigEndian(header[16..]), height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        // The header's sizes size the quads and the texture: a picture of no pixels or billions is damaged.
+        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
+            throw new InvalidDataException($"{Path.GetFileName(file)} says it is {width}×{height} pixels; a sprite is 1 to {MaxSide} pixels a side");
+        return (width, height);
     }
+
+    private const int MaxSide = 8192;
+
+    private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 }

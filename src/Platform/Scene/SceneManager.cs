@@ -12,6 +12,8 @@ public sealed class SceneManager
 {
     private readonly Engine _engine;
     private readonly HashSet<SceneObject> _keepAlive = new();
+    // The templates whose copies are being attached now, outermost first.
+    private readonly List<string> _instantiating = new();
     private int _pending = -1;
     // The first scene, built by LoadFirst before the first frame and attached at its start.
     private List<SceneObject>? _built;
@@ -121,21 +123,31 @@ public sealed class SceneManager
         _keepAlive.Add(obj);
     }
 
-    public SceneObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent)
-    {
-        SceneObject obj = _engine.Loader.BuildTemplate(template, _engine.World);
-        obj.Transform.SetParent(parent, keepWorldPose: false);
-        obj.Transform.Position = position;
-        obj.Transform.Rotation = rotation;
-        Attach([obj]);
-        return obj;
-    }
+    public SceneObject Instantiate(Template template, Vector3 position, float rotation, Transform? parent) =>
+        Instantiate(template, obj =>
+        {
+            obj.Transform.SetParent(parent, keepWorldPose: false);
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+        });
 
     /// <summary>A copy at the top of the scene with the pose stored in the template.</summary>
-    public SceneObject Instantiate(Template template)
+    public SceneObject Instantiate(Template template) => Instantiate(template, static _ => { });
+
+    /// <summary>
+    /// Builds and attaches a copy. A copy whose creation makes another copy of the same template
+    /// (a pool of itself) would go on until the stack ran out, so that is a content error.
+    /// </summary>
+    private SceneObject Instantiate(Template template, Action<SceneObject> place)
     {
+        if (_instantiating.Contains(template.Name))
+            throw new ContentException(template.File ?? template.Name, "", "",
+                $"making a copy of it makes another copy of it: {string.Join(" → ", _instantiating.SkipWhile(t => t != template.Name))} → {template.Name}");
         SceneObject obj = _engine.Loader.BuildTemplate(template, _engine.World);
-        Attach([obj]);
+        place(obj);
+        _instantiating.Add(template.Name);
+        try { Attach([obj]); }
+        finally { _instantiating.RemoveAt(_instantiating.Count - 1); }
         return obj;
     }
 

@@ -84,6 +84,7 @@ public sealed class CommandLineTests : IDisposable
         ("scene", "empty.json, object 'x', field 'type': unknown type 'Nope'"),
         ("missing scene", "empty.json: the scene file is missing"),
         ("build list", "build.json, field 'scenes': expected names, found 3"),
+        ("build list not an object", "build.json: expected an object with a list \"scenes\""),
         ("sprite list", "sprites.json, object 'a', field 'ppu': expected a number"),
     ];
 
@@ -99,6 +100,7 @@ public sealed class CommandLineTests : IDisposable
             case "scene": content.Scene("empty", """{ "name": "x", "components": [ { "type": "Nope" } ] }"""); break;
             case "missing scene": File.Delete(Path.Combine(folder, "scenes", "empty.json")); break;
             case "build list": File.WriteAllText(Path.Combine(folder, "build.json"), """{ "scenes": ["empty", 3] }"""); break;
+            case "build list not an object": File.WriteAllText(Path.Combine(folder, "build.json"), """["empty"]"""); break;
             case "sprite list": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppu": "big" } }"""); break;
         }
         return TightspotProcess.Run(["--content", folder, "--data-dir", content.DataFolder, "--frames", "3", .. mode]);

@@ -101,6 +101,12 @@ public class LoaderTests
         { """{ "objects": [ { "name": "a", "template": "absent" } ] }""", ["template", "absent"] },
         { """{ "objects": [ { "name": "a", "colour": "red" } ] }""", ["colour"] },
         { """{ "objects": [ { "name": "a", """, ["not valid JSON"] },
+        // JSON takes numbers no float holds; each would arrive as an infinity.
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "speed": 1e39 } ] } ] }""", ["Settings.speed", "1e39"] },
+        { """{ "objects": [ { "name": "a", "rotation": 1e999 } ] }""", ["'a'", "rotation", "1e999"] },
+        { """{ "objects": [ { "name": "a", "scale": -1e999 } ] }""", ["'a'", "scale", "-1e999"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "size": [-1e999, 1] } ] } ] }""", ["Settings.size", "-1e999"] },
+        { """{ "objects": [ { "name": "a", "components": [ { "type": "Settings", "stops": [0.5, 1e308] } ] } ] }""", ["Settings.stops[1]", "1e308"] },
     };
 
     [Theory]
@@ -118,24 +124,59 @@ public class LoaderTests
         Assert.Single(game.Engine.World.Roots);
     }
 
-    [Theory]
-    [InlineData("sprites", "broken.png", "SpriteRenderer", "Sprite")]
-    [InlineData("audio", "broken.wav", "AudioEmitter", "Clip")]
-    public void A_damaged_asset_refuses_the_scene_that_names_it_with_one_error(string folder, string file, string component, string field)
+    public static TheoryData<string, byte[], string> DamagedPictures()
     {
+        byte[] Png(int width, int height)
+        {
+            byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 0, 0, 0, 0, 0, 0, 0, 0];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+            return png;
+        }
+        return new()
+        {
+            { "not a picture", "damaged"u8.ToArray(), "not a PNG picture" },
+            { "no width", Png(0, 16), "0×16 pixels" },
+            { "negative height", Png(16, -5), "16×-5 pixels" },
+            { "two billion wide", Png(int.MaxValue, 16), "2147483647×16 pixels" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedPictures))]
+    public void A_damaged_picture_refuses_the_scene_that_names_it_with_one_error(string what, byte[] png, string problem)
+    {
+        _ = what;
         using var game = new TestGame(("ok", """{ "objects": [ { "name": "survivor" } ] }"""),
-            ("bad", $$"""{ "objects": [ { "name": "a", "components": [ { "type": "{{component}}", "{{field}}": "broken" } ] } ] }"""));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, folder));
-        File.WriteAllText(Path.Combine(game.ContentFolder, folder, file), "damaged");
+            ("bad", """{ "objects": [ { "name": "a", "components": [ { "type": "SpriteRenderer", "Sprite": "broken" } ] } ] }"""));
+        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "sprites"));
+        File.WriteAllBytes(Path.Combine(game.ContentFolder, "sprites", "broken.png"), png);
         game.Step();
         Scenes.Load("bad");
         game.Step();
 
         string error = Assert.Single(game.Errors);
-        Assert.Contains("bad.json, object 'a'", error);
-        Assert.Contains(file, error);
+        Assert.Contains("bad.json, object 'a', field 'SpriteRenderer.Sprite': broken.png", error);
+        Assert.Contains(problem, error);
         Assert.NotNull(SceneObject.Find("survivor"));
         Assert.Single(game.Engine.World.Roots);
+    }
+
+    [Theory]
+    [InlineData("loop", "loop.json, object 'loop', field 'template': the templates contain each other: loop → loop")]
+    [InlineData("first", "second.json, object 'first/second', field 'template': the templates contain each other: first → second → first")]
+    public void A_template_that_contains_itself_is_refused_naming_the_templates(string used, string error)
+    {
+        using var game = new TestGame(
+            [("ok", """{ "objects": [ { "name": "survivor" } ] }"""), ("bad", $$"""{ "objects": [ { "template": "{{used}}" } ] }""")],
+            [("loop", """{ "name": "loop", "children": [ { "template": "loop" } ] }"""),
+             ("first", """{ "name": "first", "children": [ { "template": "second" } ] }"""),
+             ("second", """{ "name": "second", "children": [ { "template": "first" } ] }""")]);
+        game.Step();
+        Scenes.Load("bad");
+        game.Step();
+        Assert.EndsWith(error, Assert.Single(game.Errors));
+        Assert.NotNull(SceneObject.Find("survivor"));
     }
 
     [Fact]
