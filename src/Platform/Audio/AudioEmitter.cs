@@ -79,7 +79,7 @@ public sealed class AudioEmitter : Component
         }
         if (_voice == null)
         {
-            _voice = Engine.Current.Audio.Backend.CreateVoice(_clip);
+            _voice = Engine.Audio.Backend.CreateVoice(_clip);
             _voice.Volume = _volume;
             _voice.Pitch = _pitch;
             _voice.Loop = _loop;

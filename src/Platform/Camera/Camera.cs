@@ -23,7 +23,7 @@ public sealed class Camera : Component
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => ScreenSize.Y / (2f * OrthographicSize);
 
-    private static Vector2 ScreenSize => Engine.Current.Renderer.ScreenSize;
+    private Vector2 ScreenSize => Engine.Renderer.ScreenSize;
 
     /// <summary>Half the visible width in world units.</summary>
     public float HalfWidth
@@ -73,7 +73,7 @@ public sealed class Camera : Component
         return new CameraView(Transform.Position, Transform.Rotation, PixelsPerUnit, s * 0.5f);
     }
 
-    protected internal override void OnBecameLive() => Engine.Current.Drawing.AddCamera(this);
+    protected internal override void OnBecameLive() => Engine.Drawing.AddCamera(this);
 
-    protected internal override void OnBecameDead() => Engine.Current.Drawing.RemoveCamera(this);
+    protected internal override void OnBecameDead() => Engine.Drawing.RemoveCamera(this);
 }

@@ -35,36 +35,36 @@ public abstract class Behaviour : Component
     protected internal virtual void OnPointerUp() { }
 
     /// <summary>Runs a routine on this behaviour: its first step runs at once, the rest as its waits end.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> steps) => Engine.Current.Routines.Start(this, steps);
+    public Routine StartRoutine(IEnumerator<Wait> steps) => Engine.Routines.Start(this, steps);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls an operation of this behaviour by name after some seconds of game time.</summary>
-    public void InvokeLater(string operation, float seconds) => Engine.Current.Routines.InvokeLater(this, operation, seconds);
+    public void InvokeLater(string operation, float seconds) => Engine.Routines.InvokeLater(this, operation, seconds);
 
-    public void CancelInvokes(string? operation = null) => Engine.Current.Routines.CancelInvokes(this, operation);
+    public void CancelInvokes(string? operation = null) => Engine.Routines.CancelInvokes(this, operation);
 
     // A fault in a lifecycle hook is logged like one in an update: a scene load or a SetActive in
     // game code must not be cut short by one broken behaviour.
     protected internal sealed override void OnAttached()
     {
         try { OnCreate(); }
-        catch (Exception e) { Engine.Current.ReportException(this, e); }
+        catch (Exception e) { Engine.ReportException(this, e); }
     }
 
     protected internal sealed override void OnBecameLive()
     {
-        Engine.Current.World.Hooks.Add(this);
+        Engine.World.Hooks.Add(this);
         try { OnEnable(); }
-        catch (Exception e) { Engine.Current.ReportException(this, e); }
+        catch (Exception e) { Engine.ReportException(this, e); }
     }
 
     protected internal sealed override void OnBecameDead()
     {
-        Engine.Current.World.Hooks.Remove(this);
+        Engine.World.Hooks.Remove(this);
         try { OnDisable(); }
-        catch (Exception e) { Engine.Current.ReportException(this, e); }
+        catch (Exception e) { Engine.ReportException(this, e); }
     }
 }

@@ -54,7 +54,7 @@ internal sealed class HookTable
             b.Started = true;
             b.StartPending = false;
             try { b.OnStart(); }
-            catch (Exception e) { Engine.Current.ReportException(b, e); }
+            catch (Exception e) { b.Engine.ReportException(b, e); }
         }
         // Behaviours that went dead before starting wait for their next enable.
         int write = 0;

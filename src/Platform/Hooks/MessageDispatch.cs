@@ -54,7 +54,7 @@ internal static class MessageDispatch
 
     public static void Send(SceneObject target, string operation, object? argument, bool requireReceiver)
     {
-        Engine engine = Engine.Current;
+        Engine engine = target.World?.Engine ?? throw new InvalidOperationException($"'{target.Name}' is not in a running world");
         bool handled = false;
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)

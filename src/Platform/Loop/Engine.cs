@@ -17,8 +17,8 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         _devices = options.InputSource;
-        Options = options = AndroidBridge.Shield(options);
         Log = new EngineLog { EchoToConsole = options.EchoLog };
+        Options = options = AndroidBridge.Shield(options, Log);
         bool writable = AttachLogFile(options.DataDirectory);
         if (options.RunLine != null) Log.Debug(options.RunLine);
         Prefs = new PreferencesStore(DataDirectory.PrefsPath(options.DataDirectory), Log);
@@ -29,6 +29,7 @@ public sealed class Engine : IDisposable
         Assets = new AssetStore(options.ContentRoot, Log);
         Types = new ComponentTypes(options.ComponentAssemblies);
         Loader = new ContentLoader(Assets, Types, Build.Layers);
+        Ui = new UiSystem(this);
         Routines = new RoutineScheduler(this);
         World = new World(this);
         Scenes = new SceneManager(this, Build);
@@ -59,11 +60,14 @@ public sealed class Engine : IDisposable
     public AudioSystem Audio { get; }
     public InputState Input { get; } = new();
     public PhysicsWorld2D Physics { get; } = new();
-    public UiSystem Ui { get; } = new();
+    public UiSystem Ui { get; }
     public AndroidBridge Android { get; }
 
     /// <summary>The app's pause: while it holds, frames draw and the host runs, and the game stands still.</summary>
     public AppPause AppPause { get; } = new();
+
+    /// <summary>State of the run beyond its scenes, kept per engine.</summary>
+    public EngineServices Services { get; } = new();
     internal RoutineScheduler Routines { get; }
     internal FrameRenderer Drawing { get; }
 

@@ -47,8 +47,8 @@ public sealed class AndroidBridge : IHostMessages
     }
 
     /// <summary>The options with the input source seen through the host first, when one is attached.</summary>
-    internal static EngineOptions Shield(EngineOptions options) =>
-        options.NativeHost is { } host ? options with { InputSource = new HostInputFilter(options.InputSource, host) } : options;
+    internal static EngineOptions Shield(EngineOptions options, EngineLog log) =>
+        options.NativeHost is { } host ? options with { InputSource = new HostInputFilter(options.InputSource, host, log) } : options;
 
     public void Post(string objectName, string operation, string argument) =>
         _queue.Enqueue(new HostMessage(objectName, operation, argument));

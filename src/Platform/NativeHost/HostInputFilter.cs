@@ -5,17 +5,19 @@ internal sealed class HostInputFilter : IInputSource
 {
     private readonly IInputSource _devices;
     private readonly INativeHost _host;
+    private readonly EngineLog _log;
 
-    public HostInputFilter(IInputSource devices, INativeHost host)
+    public HostInputFilter(IInputSource devices, INativeHost host, EngineLog log)
     {
         _devices = devices;
         _host = host;
+        _log = log;
     }
 
     public void Sample(InputSnapshot into)
     {
         _devices.Sample(into);
         try { _host.FilterInput(into); }
-        catch (Exception e) { Engine.Current.Log.Error($"Android host input failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { _log.Error($"Android host input failed: {e.GetType().Name}: {e.Message}"); }
     }
 }

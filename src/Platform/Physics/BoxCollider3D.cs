@@ -13,9 +13,9 @@ public sealed class BoxCollider3D : Component
 
     public Vector3 Size { get; set; } = Vector3.One;
 
-    protected internal override void OnBecameLive() => Engine.Current.Physics.Boxes3D.Add(this);
+    protected internal override void OnBecameLive() => Engine.Physics.Boxes3D.Add(this);
 
-    protected internal override void OnBecameDead() => Engine.Current.Physics.Boxes3D.Remove(this);
+    protected internal override void OnBecameDead() => Engine.Physics.Boxes3D.Remove(this);
 
     /// <summary>Where a ray (unit direction) enters the box, as a distance along it; null when it misses or starts inside.</summary>
     internal float? Intersect(Vector3 origin, Vector3 direction)

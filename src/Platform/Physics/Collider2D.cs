@@ -108,7 +108,7 @@ public abstract class Collider2D : Component
     {
         if (Fixture != null || !IsLive || !IsBuildable()) return;
         AttachedBody = BodyToRideOn();
-        Host = AttachedBody?.Native ?? Engine.Current.Physics.CreateStaticBody(this);
+        Host = AttachedBody?.Native ?? Engine.Physics.CreateStaticBody(this);
         _frame = FrameNow();
         Fixture = Host.CreateFixture(BuildShape(_frame));
         Fixture.Tag = this;
@@ -124,14 +124,14 @@ public abstract class Collider2D : Component
     internal void Detach()
     {
         if (Fixture == null || Host == null) return;
-        Engine.Current.Physics.ColliderLeaving(this);
+        Engine.Physics.ColliderLeaving(this);
         Host.Remove(Fixture);
         if (AttachedBody != null)
         {
             AttachedBody.Colliders.Remove(this);
             AttachedBody.UpdateMass();
         }
-        else Engine.Current.Physics.RemoveStaticBody(Host);
+        else Engine.Physics.RemoveStaticBody(Host);
         Fixture = null;
         Host = null;
         AttachedBody = null;
@@ -146,7 +146,7 @@ public abstract class Collider2D : Component
         Fixture!.IsSensor = _isTrigger;
         Fixture.CollisionCategories = _isTrigger ? Category.None : Category.Cat1;
         Fixture.CollidesWith = _isTrigger ? Category.None : Category.All;
-        Engine.Current.Physics.SetTrigger(this, _isTrigger);
+        Engine.Physics.SetTrigger(this, _isTrigger);
     }
 
     /// <summary>The object or an ancestor moved: a static collider follows; a shape on a body is rebuilt if its place on it changed.</summary>

@@ -55,9 +55,9 @@ public abstract class Joint2D : Component
     /// <summary>The library joint between the connected body (A) and this one (B), anchors in each body's axes.</summary>
     private protected abstract Joint Create(Body connected, Body own, AVector2 connectedAnchor, AVector2 ownAnchor);
 
-    protected internal override void OnBecameLive() => Engine.Current.Physics.AddJoint(this);
+    protected internal override void OnBecameLive() => Engine.Physics.AddJoint(this);
 
-    protected internal override void OnBecameDead() => Engine.Current.Physics.RemoveJoint(this);
+    protected internal override void OnBecameDead() => Engine.Physics.RemoveJoint(this);
 
     /// <summary>Forms the joint if both bodies are simulated; the world keeps trying until they are.</summary>
     internal bool TryForm(AWorld world, Body ground)
@@ -89,7 +89,7 @@ public abstract class Joint2D : Component
     private void Reform()
     {
         if (!IsLive) return;
-        PhysicsWorld2D physics = Engine.Current.Physics;
+        PhysicsWorld2D physics = Engine.Physics;
         physics.RemoveJoint(this);
         physics.AddJoint(this);
     }

@@ -26,7 +26,7 @@ internal static class ObjectHooks
                     case ObjectHook.PointerUp: b.OnPointerUp(); break;
                 }
             }
-            catch (Exception e) { Engine.Current.ReportException(b, e); }
+            catch (Exception e) { b.Engine.ReportException(b, e); }
         }
     }
 }

@@ -154,9 +154,9 @@ public sealed class RigidBody2D : Component
         _turnTarget = degrees;
     }
 
-    protected internal override void OnBecameLive() => Engine.Current.Physics.AddBody(this);
+    protected internal override void OnBecameLive() => Engine.Physics.AddBody(this);
 
-    protected internal override void OnBecameDead() => Engine.Current.Physics.RemoveBody(this);
+    protected internal override void OnBecameDead() => Engine.Physics.RemoveBody(this);
 
     internal void CreateNative(AWorld world)
     {
@@ -240,7 +240,7 @@ public sealed class RigidBody2D : Component
         if (depth != Depth)
         {
             Depth = depth;
-            Engine.Current.Physics.BodyOrderChanged();
+            Engine.Physics.BodyOrderChanged();
         }
         if (Transform.LocalPosition == _syncedLocalPosition && PinToParentBody() is PinJoint2D pin)
         {

@@ -58,12 +58,12 @@ public sealed class AnimationPlayer : Component
         Time = 0f;
         IsPlaying = Clip != null;
         if (Clip != null) Pose(Clip);
-        Engine.Current.Drawing.AddPlayer(this);
+        Engine.Drawing.AddPlayer(this);
     }
 
     protected internal override void OnBecameDead()
     {
         IsPlaying = false;
-        Engine.Current.Drawing.RemovePlayer(this);
+        Engine.Drawing.RemovePlayer(this);
     }
 }

@@ -19,7 +19,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
             if (_sprite == value) return;
             _sprite = value;
             // Its texture is part of the drawing order, and its quad changes with it.
-            if (IsLive) Engine.Current.Drawing.OrderChanged();
+            if (IsLive) Engine.Drawing.OrderChanged();
             MarkChanged();
         }
     }
@@ -31,7 +31,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
         {
             if (_sortingLayer == value) return;
             _sortingLayer = value;
-            if (IsLive) Engine.Current.Drawing.LayerChanged(this);
+            if (IsLive) Engine.Drawing.LayerChanged(this);
         }
     }
 
@@ -42,7 +42,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
         {
             if (_orderInLayer == value) return;
             _orderInLayer = value;
-            if (IsLive) Engine.Current.Drawing.OrderChanged();
+            if (IsLive) Engine.Drawing.OrderChanged();
         }
     }
 
@@ -73,7 +73,7 @@ public abstract class Drawable : Component, IWorldPoseObserver
     /// <summary>Its quad is redone before the next draw.</summary>
     private protected void MarkChanged()
     {
-        if (IsLive) Engine.Current.Drawing.MarkChanged(this);
+        if (IsLive) Engine.Drawing.MarkChanged(this);
     }
 
     void IWorldPoseObserver.WorldPoseChanged() => MarkChanged();
@@ -82,12 +82,12 @@ public abstract class Drawable : Component, IWorldPoseObserver
     {
         DrawTransform = Transform;
         DrawTransform.AddObserver(this);
-        Engine.Current.Drawing.Add(this);
+        Engine.Drawing.Add(this);
     }
 
     protected internal override void OnBecameDead()
     {
         DrawTransform.RemoveObserver(this);
-        Engine.Current.Drawing.Remove(this);
+        Engine.Drawing.Remove(this);
     }
 }

@@ -92,7 +92,7 @@ public sealed class ParticleEmitter : Drawable
 
     protected internal override void OnAttached()
     {
-        _random = Engine.Current.Drawing.NextSeed();
+        _random = Engine.Drawing.NextSeed();
         if (PlayOnStart && !_started) IsPlaying = true;
         _started = true;
     }

@@ -10,6 +10,9 @@ public abstract class Component
     private bool _enabled = true;
 
     public SceneObject Object { get; internal set; } = null!;
+
+    /// <summary>The engine whose world holds the component's object.</summary>
+    public Engine Engine => Object.World?.Engine ?? throw new InvalidOperationException($"{this} is not in a running world");
     public Transform Transform => Object.Transform;
     public string Name => Object.Name;
 

@@ -69,11 +69,11 @@ public sealed class Button : Component, IPointerHandler
         target.Tint = !Interactable ? DisabledColor : pressed ? PressedColor : hovered ? HoverColor : NormalColor;
     }
 
-    protected internal override void OnBecameLive() => Engine.Current.Ui.AddButton(this);
+    protected internal override void OnBecameLive() => Engine.Ui.AddButton(this);
 
     protected internal override void OnBecameDead()
     {
-        Engine.Current.Ui.RemoveButton(this);
+        Engine.Ui.RemoveButton(this);
         ShowState(false, false);
     }
 }

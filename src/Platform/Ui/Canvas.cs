@@ -38,7 +38,7 @@ public sealed class Canvas : Component
         {
             if (_sortOrder == value) return;
             _sortOrder = value;
-            if (IsLive) Engine.Current.Ui.TargetsChanged();
+            if (IsLive) Engine.Ui.TargetsChanged();
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class Canvas : Component
     /// <summary>Follows the window: recomputes the scale and the canvas's pose when the screen size changed.</summary>
     internal void Refresh()
     {
-        Engine engine = Engine.Current;
+        Engine engine = Engine;
         Vector2 screen = engine.Renderer.ScreenSize;
         if (screen == _screen) return;
         _screen = screen;
@@ -83,7 +83,7 @@ public sealed class Canvas : Component
         Refresh();
     }
 
-    protected internal override void OnBecameLive() => Engine.Current.Ui.AddCanvas(this);
+    protected internal override void OnBecameLive() => Engine.Ui.AddCanvas(this);
 
-    protected internal override void OnBecameDead() => Engine.Current.Ui.RemoveCanvas(this);
+    protected internal override void OnBecameDead() => Engine.Ui.RemoveCanvas(this);
 }

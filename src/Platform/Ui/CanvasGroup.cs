@@ -24,7 +24,7 @@ public sealed class CanvasGroup : Component
         }
     }
 
-    protected internal override void OnAttached() => _ui = Engine.Current.Ui;
+    protected internal override void OnAttached() => _ui = Engine.Ui;
 
     protected internal override void OnBecameLive() => _ui!.TargetsChanged();
 

@@ -67,7 +67,7 @@ public abstract class Graphic : Component
         if (!Fading)
         {
             Fading = true;
-            Engine.Current.Ui.AddFade(this);
+            Engine.Ui.AddFade(this);
         }
     }
 
@@ -101,7 +101,7 @@ public abstract class Graphic : Component
 
     protected internal override void OnAttached()
     {
-        _ui = Engine.Current.Ui;
+        _ui = Engine.Ui;
         RectTransform = Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
     }
 

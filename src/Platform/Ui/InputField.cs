@@ -33,11 +33,11 @@ public sealed class InputField : Component, IPointerHandler
         }
     }
 
-    public bool IsFocused => Engine.Current.Ui.Focused == this;
+    public bool IsFocused => Engine.Ui.Focused == this;
 
     void IPointerHandler.OnPointer(PointerEventKind kind, in PointerData data)
     {
-        if (kind == PointerEventKind.Press && !ReadOnly) Engine.Current.Ui.Focus(this);
+        if (kind == PointerEventKind.Press && !ReadOnly) Engine.Ui.Focus(this);
     }
 
     void IPointerHandler.OnClick(in PointerData data) { }
@@ -83,7 +83,7 @@ public sealed class InputField : Component, IPointerHandler
         Show();
     }
 
-    protected internal override void OnBecameDead() => Engine.Current.Ui.Unfocus(this);
+    protected internal override void OnBecameDead() => Engine.Ui.Unfocus(this);
 
     private void Show()
     {

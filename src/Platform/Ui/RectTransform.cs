@@ -172,7 +172,7 @@ public sealed class RectTransform : Component, IWorldPoseObserver
 
     protected internal override void OnAttached()
     {
-        _ui = Engine.Current.Ui;
+        _ui = Engine.Ui;
         // Rectangles beneath may have been measured without this one.
         _ui.LayoutChanged();
         Transform.AddObserver(this);

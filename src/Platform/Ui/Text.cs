@@ -136,8 +136,8 @@ public sealed class Text : Graphic
         _dirty = false;
         _laidOutFor = box;
         _builds++;
-        IRenderBackend measure = Engine.Current.Renderer;
-        FontAsset font = _laidOutFont = _font ?? Engine.Current.Ui.DefaultFont;
+        IRenderBackend measure = Engine.Renderer;
+        FontAsset font = _laidOutFont = _font ?? Engine.Ui.DefaultFont;
         float wrapWidth = _wrap ? MathF.Max(box.X, 1f) : 0f;
         if (!_bestFit)
         {

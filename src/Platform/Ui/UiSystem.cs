@@ -11,6 +11,7 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class UiSystem
 {
+    private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _fades = new();
     private readonly List<Button> _buttons = new();
@@ -21,6 +22,8 @@ public sealed class UiSystem
     private long _targetsVersion = 1;
     private HoverKey _hoverFor;
     private Graphic? _hoverHit;
+
+    internal UiSystem(Engine engine) => _engine = engine;
 
     /// <summary>
     /// Whether the UI has the pointer this frame: the mouse is over a raycast target, or a pointer
@@ -47,7 +50,7 @@ public sealed class UiSystem
         get
         {
             if (_defaultFont != null) return _defaultFont;
-            try { _defaultFont = Engine.Current.Assets.Get<FontAsset>("ui"); }
+            try { _defaultFont = _engine.Assets.Get<FontAsset>("ui"); }
             catch (FileNotFoundException) { _defaultFont = FontAsset.BuiltIn; }
             return _defaultFont;
         }
@@ -90,7 +93,7 @@ public sealed class UiSystem
 
     internal void ProcessPointers()
     {
-        InputState input = Engine.Current.Input;
+        InputState input = _engine.Input;
         SortCanvases();
         Track(_mouse, input.GetMouseButton(0), input.MousePosition);
         TrackTouches(input.Snapshot.Touches);
@@ -125,7 +128,7 @@ public sealed class UiSystem
     /// <summary>Cross-fades advance, then every canvas draws, then the caret of the focused field.</summary>
     internal void Draw(IRenderBackend backend)
     {
-        FrameClock clock = Engine.Current.Clock;
+        FrameClock clock = _engine.Clock;
         for (int i = _fades.Count - 1; i >= 0; i--)
         {
             Graphic g = _fades[i];

@@ -20,7 +20,6 @@ public sealed partial class ContentGame : IDisposable
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
     public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null)
     {
-        PauseState.Clear();
         string content = _root.File("content");
         MirrorContent(content);
         _shop.ServeProducts();
@@ -72,7 +71,6 @@ public sealed partial class ContentGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        PauseState.Clear();
         _shop.Dispose();
         _root.Dispose();
     }

@@ -14,7 +14,6 @@ public abstract class HeadlessGame : IDisposable
     protected HeadlessGame(string content, TempDirectory root, TestDevices devices, string? startScene = null)
     {
         _root = root;
-        PauseState.Clear();
         Runner = new HeadlessRunner(new EngineOptions
         {
             ContentRoot = content,
@@ -50,7 +49,6 @@ public abstract class HeadlessGame : IDisposable
     public void Dispose()
     {
         Runner.Dispose();
-        PauseState.Clear();
         _root.Dispose();
     }
 }

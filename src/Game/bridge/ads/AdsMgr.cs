@@ -13,10 +13,6 @@ public sealed partial class AdsMgr : Behaviour
     /// <summary>The channel whose ad units are set up.</summary>
     private const string AdChannel = "xiaomi";
 
-    [ThreadStatic] private static AdsMgr? _ins;
-
-    private Engine? _engine;
-
     // No advertising code may run before the player agreed to the terms, so on a first start the
     // ad units wait for the consent screen's Agree.
     private bool _waitingForConsent;
@@ -94,8 +90,7 @@ public sealed partial class AdsMgr : Behaviour
     public List<TDDataItem> tdDataItems = new();
 
     /// <summary>The live bridge of the running engine; none before one is created.</summary>
-    public static AdsMgr? ins =>
-        _ins is { } b && b._engine == Engine.Current && !b.Object.IsDestroyed ? b : null;
+    public static AdsMgr? ins => Engine.Current.Services.Get<Instance>().bridge is { Object.IsDestroyed: false } b ? b : null;
 
     protected override void OnCreate()
     {
@@ -104,8 +99,7 @@ public sealed partial class AdsMgr : Behaviour
             SceneObject.Destroy(Object);
             return;
         }
-        _engine = Engine.Current;
-        _ins = this;
+        Engine.Services.Get<Instance>().bridge = this;
         Object.Name = HostProtocol.Receiver;
         SceneObject.KeepAlive(Object);
     }
@@ -129,7 +123,7 @@ public sealed partial class AdsMgr : Behaviour
 
     private void Initialization()
     {
-        ac = Engine.Current.Android.Class(AndroidBridge.PlayerClass);
+        ac = Engine.Android.Class(AndroidBridge.PlayerClass);
         ao = ac?.GetStaticObject(AndroidBridge.ActivityField);
         channel = GetChannel();
     }
@@ -192,14 +186,14 @@ public sealed partial class AdsMgr : Behaviour
     public void ShowPay(string productName, string productDesc, int amount, int param)
     {
         if (!Application.IsAndroid) return;
-        Engine.Current.Android.CurrentActivity()?.Call(HostProtocol.Calls.Pay, productName, productDesc, amount, param);
+        Engine.Android.CurrentActivity()?.Call(HostProtocol.Calls.Pay, productName, productDesc, amount, param);
     }
 
     /// <summary>Real-name verification through the host's activity, fetched afresh; only on Android.</summary>
     public void RealName()
     {
         if (!Application.IsAndroid) return;
-        Engine.Current.Android.CurrentActivity()?.Call(HostProtocol.Calls.Verified);
+        Engine.Android.CurrentActivity()?.Call(HostProtocol.Calls.Verified);
     }
 
     public void Jump(int type)
@@ -223,6 +217,12 @@ public sealed partial class AdsMgr : Behaviour
     protected override void OnUpdate()
     {
         if (!isDemoAPK && isUpdateToQuit && Input.BackKeyDown) Quit();
+    }
+
+    /// <summary>The one bridge of a run, kept by its engine.</summary>
+    private sealed class Instance
+    {
+        public AdsMgr? bridge;
     }
 
     private static string Bool(bool value) => value ? "True" : "False";

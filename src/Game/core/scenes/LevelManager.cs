@@ -7,19 +7,28 @@ namespace game_core;
 /// </summary>
 public class LevelManager : Behaviour
 {
-    protected static LevelManager? instance;
-    protected static string levelName = "";
+    /// <summary>The singleton of the running engine; empty until first asked for.</summary>
+    protected static LevelManager? instance
+    {
+        get => Run.instance;
+        set => Run.instance = value;
+    }
 
-    // A singleton made by an engine that is no longer running (a test's, a restarted loop's) is
-    // not this world's: the next use makes a fresh one.
-    private readonly Engine _engine = Engine.Current;
+    /// <summary>The scene most recently asked for in this run; empty before the first load.</summary>
+    protected static string levelName
+    {
+        get => Run.levelName;
+        set => Run.levelName = value;
+    }
+
+    private static RunState Run => Engine.Current.Services.Get<RunState>();
 
     /// <summary>The singleton, created on first use with its own object named "LevelManager".</summary>
     public static LevelManager Instance
     {
         get
         {
-            if (instance == null || instance.Object.IsDestroyed || instance._engine != Engine.Current)
+            if (instance == null || instance.Object.IsDestroyed)
                 instance = new SceneObject("LevelManager").AddComponent<LevelManager>();
             return instance;
         }
@@ -53,5 +62,11 @@ public class LevelManager : Behaviour
         Scenes.Load("Loading");
         yield return Wait.Frame;
         Scenes.Load(name);
+    }
+
+    private sealed class RunState
+    {
+        public LevelManager? instance;
+        public string levelName = "";
     }
 }

@@ -12,7 +12,7 @@ public sealed class ShopController : Behaviour
 
     protected override void OnStart()
     {
-        Download download = Engine.Current.Net.GetText(url, ShopLimits.Timeout, ShopLimits.CatalogueBytes);
+        Download download = Engine.Net.GetText(url, ShopLimits.Timeout, ShopLimits.CatalogueBytes);
         StartRoutine(WaitForRequest(download));
     }
 

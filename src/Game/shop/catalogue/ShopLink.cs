@@ -36,7 +36,7 @@ public class ShopLink : Behaviour, IProduct
             _imgLink = value;
             // No address, no picture to fetch; and routines run only on active objects.
             if (string.IsNullOrEmpty(value) || !Object.ActiveInHierarchy) return;
-            StartRoutine(WaitForRequest(Engine.Current.Net.GetBytes(value, ShopLimits.Timeout, ShopLimits.PictureBytes)));
+            StartRoutine(WaitForRequest(Engine.Net.GetBytes(value, ShopLimits.Timeout, ShopLimits.PictureBytes)));
         }
     }
 

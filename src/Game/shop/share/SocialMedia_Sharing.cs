@@ -14,7 +14,7 @@ public sealed class SocialMedia_Sharing : Behaviour
 
     public void ShareOnAllAppsInstalled()
     {
-        AndroidBridge android = Engine.Current.Android;
+        AndroidBridge android = Engine.Android;
         if (!android.IsAndroid) return;
 
         NativeClass? intentClass = android.Class(HostProtocol.Intent.ClassName);

@@ -24,7 +24,6 @@ public sealed class StoredSettingsTests
     public void Stored_sound_and_music_off_hold_from_the_first_frame_whatever_scene_a_run_starts_in(string scene)
     {
         using var data = new TempDirectory();
-        PauseState.Clear();
         using (HeadlessRunner earlier = Run(data.Path, "menu", new NullAudioBackend()))
         {
             SettingsManager.sound = 0f;
