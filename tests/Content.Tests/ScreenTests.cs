@@ -1,3 +1,4 @@
+using System.Numerics;
 using game_core;
 using TightSpot.Platform.Tests;
 
@@ -48,6 +49,37 @@ public sealed class ScreenTests
         Assert.Equal(("level_button_locked", -1, "--/--"), Look(game, 4));
         Assert.Equal(("level_button_locked", -1, "--/--"), Look(game, 20));
         Assert.False(game.Engine.Object("Canvas/grid/level_4/Text").ActiveSelf);
+        Assert.Equal([false, false, false, true, true], new[] { 1, 2, 3, 4, 20 }.Select(n => game.Engine.Object($"Canvas/grid/level_{n}/lock").ActiveSelf));
+        Assert.Equal(3, game.Engine.Object("Canvas/grid").GetComponent<NextLevelMarker>()!.marked!.level);
+    }
+
+    [Theory]
+    //         width  height  stored  pages  opens on
+    [InlineData(1280, 720,    1,      1,     0)]
+    [InlineData(720,  1280,   1,      2,     0)]
+    [InlineData(720,  1280,   15,     2,     1)]
+    public void The_level_grid_pages_when_the_window_holds_fewer_buttons_and_opens_on_the_next_level(int width, int height, int stored, int pages, int opensOn)
+    {
+        using var game = new ContentGame("levels", () => Prefs.SetInt("level", stored), screen: new Vector2(width, height));
+        game.Step(2);
+        var grid = game.Engine.Object("Canvas/grid").GetComponent<LevelGrid>()!;
+        SceneObject controls = game.Engine.Object("Canvas/pages");
+        int[] Shown() => Enumerable.Range(1, 20).Where(n => game.Engine.Object($"Canvas/grid/level_{n}").ActiveSelf).ToArray();
+
+        Assert.Equal((pages, opensOn, pages > 1), (grid.pageCount, grid.page, controls.ActiveSelf));
+        Assert.Equal(stored, game.Engine.Object("Canvas/grid").GetComponent<NextLevelMarker>()!.marked!.level);
+        Assert.Contains(stored, Shown());
+        if (pages == 1)
+        {
+            Assert.Equal(Enumerable.Range(1, 20), Shown());
+            return;
+        }
+
+        Press(game, "Canvas/pages/" + (opensOn == 0 ? "next" : "previous"));
+        Assert.Equal(1 - opensOn, grid.page);
+        Assert.Equal(grid.page == 0 ? Enumerable.Range(1, 12) : Enumerable.Range(13, 8), Shown());
+        Assert.Equal($"{grid.page + 1} / 2", game.Engine.Object("Canvas/pages/label").GetComponent<Text>()!.Value);
+        Assert.Equal((grid.page > 0, grid.page < 1), (game.Engine.Object("Canvas/pages/previous").ActiveSelf, game.Engine.Object("Canvas/pages/next").ActiveSelf));
     }
 
     /// <summary>The sprite, the one star picture shown (-1 for none) and the time text of level <paramref name="n"/>'s button.</summary>

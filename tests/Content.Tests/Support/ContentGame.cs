@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using TightSpot.Game;
 using TightSpot.Game.Tests;
@@ -18,7 +19,8 @@ public sealed partial class ContentGame : IDisposable
 
     /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
-    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null)
+    /// <param name="screen">The window's size in pixels; 1920 × 1080 by default.</param>
+    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null)
     {
         string content = _root.File("content");
         MirrorContent(content);
@@ -31,6 +33,7 @@ public sealed partial class ContentGame : IDisposable
             Seed = 1,
             EchoLog = false,
             InputSource = input ?? new NoInput(),
+            Renderer = new NullRenderBackend(screen),
         }, startScene);
         beforeStart?.Invoke();
     }

@@ -4,7 +4,8 @@ using game_core;
 /// <summary>
 /// One level's button on the level-select screen. From the stored progress it decides once, when it
 /// first runs, whether its level is open, and shows the level's best rating ("star_0".."star_3")
-/// and best time ("Text"); an open button loads the level's scene "level_N".
+/// and best time ("Text"); an open button loads the level's scene "level_N". A locked one shows its
+/// "lock" child instead.
 /// </summary>
 public sealed class selectButtonBehaviour : ButtonBehaviour
 {
@@ -16,6 +17,7 @@ public sealed class selectButtonBehaviour : ButtonBehaviour
     private string _sceneName = "";
     private Transform? _star0, _star1, _star2, _star3;
     private Transform? _time;
+    private Transform? _lock;
     private Image? _image;
     private Sprite? _buttonNormal;
     private bool _blocked;
@@ -33,6 +35,7 @@ public sealed class selectButtonBehaviour : ButtonBehaviour
         _star2 = Transform.FindChild("star_2");
         _star3 = Transform.FindChild("star_3");
         _time = Transform.FindChild("Text");
+        _lock = Transform.FindChild("lock");
         _image = GetComponent<Image>();
         _buttonNormal = _image?.Sprite;
         // Level 1 is always open.
@@ -42,6 +45,7 @@ public sealed class selectButtonBehaviour : ButtonBehaviour
 
     protected override void OnStart()
     {
+        SetActive(_lock, StatsController.level < level);
         if (StatsController.level < level)
         {
             _blocked = true;
