@@ -82,6 +82,26 @@ public sealed class ScreenTests
         Assert.Equal((grid.page > 0, grid.page < 1), (game.Engine.Object("Canvas/pages/previous").ActiveSelf, game.Engine.Object("Canvas/pages/next").ActiveSelf));
     }
 
+    [Fact]
+    public void The_closing_screen_adds_up_every_level_s_stars_and_shows_the_coins()
+    {
+        using var game = new ContentGame("closing", () =>
+        {
+            Prefs.SetInt("level_1_stars", 3);
+            Prefs.SetInt("level_2_stars", 4); // 4500 points store four; a level shows three at most
+            Prefs.SetInt("level_20_stars", 1);
+            Prefs.SetInt("coins", 1250);
+        });
+        game.Step(2);
+
+        string Value(string row) => game.Engine.Object($"Canvas/summary/{row}/value").GetComponent<Text>()!.Value;
+        Assert.Equal(("7 / 60", "1250"), (Value("stars"), Value("coins")));
+        Assert.Contains("7 / 60", game.Engine.Object("Canvas/summary/share").GetComponent<SocialMedia_Sharing>()!.name);
+        Press(game, "Canvas/summary/menu");
+        game.Step(3);
+        Assert.Equal("menu", Scenes.ActiveSceneName);
+    }
+
     /// <summary>The sprite, the one star picture shown (-1 for none) and the time text of level <paramref name="n"/>'s button.</summary>
     private static (string, int, string) Look(ContentGame game, int n)
     {
