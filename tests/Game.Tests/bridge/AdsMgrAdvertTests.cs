@@ -134,6 +134,14 @@ public class AdsMgrAdvertTests
         Assert.True(b.Ads.isRequestAble);
         Assert.False(b.Ads.isRunning);
         Assert.Equal(1, rewarded);
+
+        // The second request found a cool-down running and started none of its own, so nothing of
+        // it may open the gate during the third request's cool-down.
+        b.Ads.RequestRewardVideoAd(() => rewarded++);
+        Assert.Equal(3, b.Host.Calls.Count);
+        b.StepSeconds(2.5);
+        Assert.False(b.Ads.isRequestAble);
+        Assert.True(b.Ads.isRunning);
     }
 
     [Fact]

@@ -68,7 +68,14 @@ public sealed class ScreenEffectsTests
               { "name": "still", "components": [ { "type": "objectFade", "startMarker": [3, 3, 0], "endMarker": [3, 3, 0] } ] }
             ] }
             """));
-        game.Step(61);
+        // Off the middle the ease parts from a straight line: a quarter of the way in time is 3t² − 2t³ of the way.
+        game.Step();
+        float started = Time.TimeSinceStart;
+        game.Step(30);
+        float t = (Time.TimeSinceStart - started) / 2f;
+        Assert.InRange(t, 0.24f, 0.26f);
+        Assert.Equal(2f * (3f * t * t - 2f * t * t * t), game.Object("glide").Transform.Position.X, 0.001f);
+        game.Step(30);
         Assert.Equal(1f, game.Object("glide").Transform.Position.X, 0.01f);
         game.Step(120);
 
@@ -97,6 +104,25 @@ public sealed class ScreenEffectsTests
         Assert.InRange(half, 0.45f, 0.55f);
         Assert.InRange(credits().LocalPosition.Y, 1f, 1.02f);
         Assert.Equal(5f, game.Object("above").Transform.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Credits_stand_still_while_the_game_is_paused()
+    {
+        using var game = new TestGame(("test", """
+            { "objects": [ { "name": "credits", "components": [ { "type": "CreditsBehaviour", "endMarker": 10, "speed": 1 } ] } ] }
+            """));
+        game.Step(30);
+        float before = game.Object("credits").Transform.LocalPosition.Y;
+
+        game_core.TimeManager.isPaused = true;
+        game.Step(60);
+        float paused = game.Object("credits").Transform.LocalPosition.Y;
+        game_core.TimeManager.isPaused = false;
+        game.Step(60);
+
+        Assert.Equal(before, paused);
+        Assert.InRange(game.Object("credits").Transform.LocalPosition.Y - before, 0.95f, 1.05f);
     }
 
     [Fact]

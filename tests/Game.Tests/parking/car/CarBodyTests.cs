@@ -106,6 +106,10 @@ public sealed class CarBodyTests
 
         // 1000 equally likely draws map to 334, 333 and 333 of them.
         Assert.All(counts, c => Assert.InRange(c, 850, 1150));
+        // The draw is from [0, 1000) whatever the length: a longer list is never picked past 999.
+        int[] longList = Enumerable.Range(0, 3000).Select(_ => car.randomArrayIndex(2000)).ToArray();
+        Assert.All(longList, i => Assert.InRange(i, 0, 999));
+        Assert.True(longList.Max() >= 990, $"highest {longList.Max()}");
         Assert.StartsWith("car_body_", game.Component<SpriteRenderer>("car").Sprite!.Name);
     }
 }

@@ -13,6 +13,8 @@ public sealed class LevelRecordTests
     [InlineData("replay, same rating, faster","level_2",  3,    2,    30f,    2000f, true,  20f,     3,    2,     30f,  20,    2000)]
     [InlineData("replay, better rating, slower","level_2",3,    1,    30f,    2000f, true,  40f,     3,    2,     30f,  20,    2000)]
     [InlineData("better rating, no time yet", "level_2",  3,    1,    0f,     2000f, true,  40f,     3,    2,     40f,  20,    2000)]
+    [InlineData("a time of 0.0005 is none",   "level_2",  3,    1,    0.0005f, 2000f, true, 40f,     3,    2,     40f,  20,    2000)]
+    [InlineData("a time of 0.002 is kept",    "level_2",  3,    1,    0.002f, 2000f, true,  40f,     3,    2,     0.002f, 20,  2000)]
     [InlineData("replay, worse rating",       "level_2",  3,    3,    30f,    1000f, true,  10f,     3,    3,     30f,  10,    1000)]
     [InlineData("untimed level",              "level_2",  3,    0,    12.5f,  2000f, false, 30f,     3,    2,     0f,   20,    2000)]
     [InlineData("untimed, no better rating",  "level_2",  3,    3,    12.5f,  1000f, false, 30f,     3,    3,     0f,   10,    1000)]
