@@ -8,7 +8,7 @@ namespace TightSpot.Platform;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private readonly List<IAudioVoice> _oneShots = new();
+    private readonly List<(IAudioVoice Voice, OneShot Shot)> _oneShots = new();
     private readonly List<AudioEmitter> _emitters = new();
     private readonly List<AudioEmitter> _heldEmitters = new();
     private readonly List<IAudioVoice> _heldOneShots = new();
@@ -24,8 +24,14 @@ public sealed class AudioSystem : IDisposable
         set => Backend.MasterVolume = AudioEmitter.ClampVolume(value);
     }
 
+    /// <summary>A one-shot still sounding: its clip and where in the world it was played.</summary>
+    public readonly record struct OneShot(AudioClip Clip, Vector3 Position);
+
     /// <summary>One-shots still sounding.</summary>
     public int OneShotCount => _oneShots.Count;
+
+    /// <summary>One of the one-shots still sounding, 0 to <see cref="OneShotCount"/> − 1 (the order changes as they end).</summary>
+    public OneShot OneShotAt(int index) => _oneShots[index].Shot;
 
     /// <summary>Plays a clip once. The game is flat, so the position does not pan or attenuate it.</summary>
     public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f)
@@ -33,7 +39,7 @@ public sealed class AudioSystem : IDisposable
         IAudioVoice voice = Backend.CreateVoice(clip);
         voice.Volume = AudioEmitter.ClampVolume(volume);
         voice.Play();
-        if (voice.IsPlaying) _oneShots.Add(voice);
+        if (voice.IsPlaying) _oneShots.Add((voice, new OneShot(clip, position)));
         else voice.Dispose();
     }
 
@@ -42,8 +48,8 @@ public sealed class AudioSystem : IDisposable
         Backend.Update(seconds);
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
-            if (_oneShots[i].IsPlaying) continue;
-            _oneShots[i].Dispose();
+            if (_oneShots[i].Voice.IsPlaying) continue;
+            _oneShots[i].Voice.Dispose();
             _oneShots[i] = _oneShots[^1];
             _oneShots.RemoveAt(_oneShots.Count - 1);
         }
@@ -61,7 +67,7 @@ public sealed class AudioSystem : IDisposable
             _heldEmitters.Add(emitter);
         }
         _emitters.Clear();
-        foreach (IAudioVoice voice in _oneShots)
+        foreach ((IAudioVoice voice, _) in _oneShots)
         {
             if (!voice.IsPlaying) continue;
             voice.Pause();
@@ -80,7 +86,7 @@ public sealed class AudioSystem : IDisposable
 
     public void Dispose()
     {
-        foreach (IAudioVoice voice in _oneShots) voice.Dispose();
+        foreach ((IAudioVoice voice, _) in _oneShots) voice.Dispose();
         _oneShots.Clear();
     }
 }

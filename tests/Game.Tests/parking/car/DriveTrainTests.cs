@@ -149,22 +149,28 @@ public sealed class DriveTrainTests
     }
 
     [Fact]
-    public void The_gear_button_flips_gear_and_sprite_on_each_press()
+    public void The_gear_button_flips_gear_and_sprite_and_clicks_at_the_world_origin_on_each_press()
     {
         using ParkingTestGame game = new("""
             { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
               { "name": "gearbox", "components": [
-                { "type": "RectTransform", "SizeDelta": [160, 230] }, { "type": "Image" },
-                { "type": "gearBehaviour", "buttonNormal": "gear_forward", "buttonPushed": "gear_reverse" } ] } ] } ] }
+                { "type": "RectTransform", "AnchoredPosition": [300, 200], "SizeDelta": [160, 230] }, { "type": "Image" },
+                { "type": "gearBehaviour", "buttonNormal": "gear_forward", "buttonPushed": "gear_reverse", "soundEffect": "gear_click" } ] } ] } ] }
             """);
         game.Step();
         var gear = game.Component<gearBehaviour>("Canvas/gearbox");
         var image = game.Component<Image>("Canvas/gearbox");
         Assert.Equal(("gear_forward", true), (image.Sprite!.Name, gear.gearFlag));
+        Assert.NotEqual(Vector3.Zero, gear.Transform.Position);
 
         gear.OnClickEvent();
         Assert.Equal(("gear_reverse", false), (image.Sprite!.Name, gear.gearFlag));
         gear.OnClickEvent();
         Assert.Equal(("gear_forward", true), (image.Sprite!.Name, gear.gearFlag));
+
+        // The button sits in screen pixels, so its click is played at the world origin, not where the button is.
+        AudioSystem audio = game.Engine.Audio;
+        Assert.Equal(2, audio.OneShotCount);
+        for (int i = 0; i < 2; i++) Assert.Equal(("gear_click", Vector3.Zero), (audio.OneShotAt(i).Clip.Name, audio.OneShotAt(i).Position));
     }
 }
