@@ -73,6 +73,10 @@ public sealed class Engine : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>A setting of this run: the value the host gave, else the build's, else null.</summary>
+    public string? Setting(string name) =>
+        Options.Settings.TryGetValue(name, out string? given) ? given : Build.Settings.GetValueOrDefault(name);
+
     private void RunStartHooks()
     {
         foreach (Type type in Types.RunStartTypes)

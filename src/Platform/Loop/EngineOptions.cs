@@ -19,6 +19,9 @@ public sealed record EngineOptions
     /// <summary>Whether accepted links go to the system opener (off in headless runs, which only record them).</summary>
     public bool LaunchLinks { get; init; }
 
+    /// <summary>Settings for this run over the build's own (content/build.json), by name: the command line's.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The line that opens this run's log (what runs, on which system and display); none in tests.</summary>
     public string? RunLine { get; init; }
 

@@ -9,6 +9,8 @@ public sealed class Download : IWaitable
 {
     private volatile bool _isDone;
     private string? _error;
+    private DownloadFailure _failure;
+    private int _status;
     private string _text = "";
     private byte[] _bytes = [];
 
@@ -24,6 +26,12 @@ public sealed class Download : IWaitable
 
     /// <summary>Null while running and after success; otherwise a readable reason.</summary>
     public string? Error => _isDone ? _error : null;
+
+    /// <summary>Why it failed; <see cref="DownloadFailure.None"/> while running and after success.</summary>
+    public DownloadFailure Failure => _isDone ? _failure : DownloadFailure.None;
+
+    /// <summary>The HTTP status of a <see cref="DownloadFailure.ServerAnswered"/> failure, with its reason phrase in <see cref="Error"/>; otherwise 0.</summary>
+    public int Status => _isDone ? _status : 0;
 
     /// <summary>The body of a successful text download, decoded; empty otherwise.</summary>
     public string Text => _isDone ? _text : "";
@@ -43,8 +51,10 @@ public sealed class Download : IWaitable
         _isDone = true;
     }
 
-    internal void Fail(string error)
+    internal void Fail(DownloadFailure failure, string error, int status = 0)
     {
+        _failure = failure;
+        _status = status;
         _error = error;
         _isDone = true;
     }

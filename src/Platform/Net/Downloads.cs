@@ -52,7 +52,7 @@ public sealed class Downloads : IDisposable
         var download = new Download(url ?? "");
         if (!TryParseWebAddress(url, out Uri? uri))
         {
-            download.Fail(RefusedScheme);
+            download.Fail(DownloadFailure.NotAWebAddress, RefusedScheme);
             return download;
         }
         // Off the main loop from the first byte: even name resolution may block.
@@ -60,6 +60,9 @@ public sealed class Downloads : IDisposable
         _ = Task.Run(() => RunAsync(download, uri, timeout, maxBytes, asText, shutdown), CancellationToken.None);
         return download;
     }
+
+    /// <summary>Whether the text is an absolute http or https address, the only kind downloaded.</summary>
+    public static bool IsWebAddress(string? text) => TryParseWebAddress(text, out _);
 
     internal static bool TryParseWebAddress(string? text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
     {
@@ -84,21 +87,21 @@ public sealed class Downloads : IDisposable
             }
             catch (OperationCanceledException) when (!shutdown.IsCancellationRequested)
             {
-                download.Fail("timed out after " + timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
+                download.Fail(DownloadFailure.TimedOut, "timed out after " + timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s");
             }
         }
         catch (OperationCanceledException)
         {
-            download.Fail("cancelled");
+            download.Fail(DownloadFailure.Other, "cancelled");
         }
         catch (HttpRequestException e)
         {
-            download.Fail(Describe(e));
+            Fail(download, e);
         }
         catch (Exception e)
         {
             // Whatever went wrong, the download must end: a routine is waiting for it.
-            download.Fail(e.Message);
+            download.Fail(DownloadFailure.Other, e.Message);
         }
     }
 
@@ -115,12 +118,12 @@ public sealed class Downloads : IDisposable
                 Uri target = location.IsAbsoluteUri ? location : new Uri(uri, location);
                 if (!IsWebScheme(target))
                 {
-                    download.Fail("redirected to a non-http address; " + RefusedScheme);
+                    download.Fail(DownloadFailure.NotAWebAddress, "redirected to a non-http address; " + RefusedScheme);
                     return;
                 }
                 if (redirects == MaxRedirects)
                 {
-                    download.Fail("more than " + MaxRedirects + " redirects");
+                    download.Fail(DownloadFailure.Other, "more than " + MaxRedirects + " redirects");
                     return;
                 }
                 uri = target;
@@ -129,14 +132,14 @@ public sealed class Downloads : IDisposable
 
             if (!response.IsSuccessStatusCode)
             {
-                download.Fail(("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase).TrimEnd());
+                download.Fail(DownloadFailure.ServerAnswered, ("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase).TrimEnd(), (int)response.StatusCode);
                 return;
             }
 
             byte[]? body = await ReadCappedAsync(response.Content, maxBytes, cancel).ConfigureAwait(false);
             if (body is null)
             {
-                download.Fail("response larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+                download.Fail(DownloadFailure.TooLarge, "response larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
                 return;
             }
             if (asText) download.CompleteWithText(Decode(body, response.Content.Headers.ContentType?.CharSet));
@@ -189,22 +192,24 @@ public sealed class Downloads : IDisposable
         }
     }
 
-    private static string Describe(HttpRequestException e)
+    private static void Fail(Download download, HttpRequestException e)
     {
         for (Exception? inner = e; inner is not null; inner = inner.InnerException)
         {
             if (inner is SocketException socket)
             {
-                return socket.SocketErrorCode switch
+                (DownloadFailure failure, string error) = socket.SocketErrorCode switch
                 {
-                    SocketError.ConnectionRefused => "Connection refused",
-                    SocketError.HostNotFound or SocketError.NoData => "Host not found",
-                    SocketError.TimedOut => "Connection timed out",
-                    SocketError.NetworkUnreachable or SocketError.HostUnreachable => "Network unreachable",
-                    _ => socket.Message,
+                    SocketError.ConnectionRefused => (DownloadFailure.NoConnection, "Connection refused"),
+                    SocketError.HostNotFound or SocketError.NoData or SocketError.TryAgain => (DownloadFailure.HostNotFound, "Host not found"),
+                    SocketError.TimedOut => (DownloadFailure.TimedOut, "Connection timed out"),
+                    SocketError.NetworkUnreachable or SocketError.HostUnreachable or SocketError.NetworkDown => (DownloadFailure.NoConnection, "Network unreachable"),
+                    _ => (DownloadFailure.NoConnection, socket.Message),
                 };
+                download.Fail(failure, error);
+                return;
             }
         }
-        return e.Message;
+        download.Fail(DownloadFailure.Other, e.Message);
     }
 }

@@ -5,7 +5,7 @@ namespace TightSpot.Platform;
 /// or the new one, never a mix: the bytes go to a temporary file beside the target, reach the disk,
 /// and only then is the temporary renamed over the target.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const string TemporarySuffix = ".tmp";
 

@@ -104,6 +104,7 @@ public sealed class DownloadsTests : IDisposable
         Download download = await Finished(_downloads.GetText(_server.Url(path), Patient, Cap));
 
         Assert.Null(download.Error);
+        Assert.Equal(DownloadFailure.None, download.Failure);
         Assert.Equal(expected, download.Text);
         Assert.Empty(download.Bytes);
         Assert.Equal(_server.Url(path), download.Url);
@@ -122,22 +123,23 @@ public sealed class DownloadsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/missing", 10_000, Cap, "HTTP 404 Not Found")]
-    [InlineData("/silent", 300, Cap, "timed out after 0.3 s")]
-    [InlineData("/slow-body", 300, Cap, "timed out after 0.3 s")]
-    [InlineData("/declared-too-big", 10_000, Cap, "response larger than 100000 bytes")]
-    [InlineData("/chunked-endless", 10_000, Cap, "response larger than 100000 bytes")]
-    [InlineData("/text", 10_000, 4, "response larger than 4 bytes")]
-    [InlineData("/redirect-file", 10_000, Cap, "redirected to a non-http address; only http and https addresses are allowed")]
-    [InlineData("/redirect-loop", 10_000, Cap, "more than 5 redirects")]
-    public async Task Failures_end_the_download_with_a_readable_error(string path, int timeoutMs, long maxBytes, string error)
+    [InlineData("/missing", 10_000, Cap, DownloadFailure.ServerAnswered, "HTTP 404 Not Found")]
+    [InlineData("/silent", 300, Cap, DownloadFailure.TimedOut, "timed out after 0.3 s")]
+    [InlineData("/slow-body", 300, Cap, DownloadFailure.TimedOut, "timed out after 0.3 s")]
+    [InlineData("/declared-too-big", 10_000, Cap, DownloadFailure.TooLarge, "response larger than 100000 bytes")]
+    [InlineData("/chunked-endless", 10_000, Cap, DownloadFailure.TooLarge, "response larger than 100000 bytes")]
+    [InlineData("/text", 10_000, 4, DownloadFailure.TooLarge, "response larger than 4 bytes")]
+    [InlineData("/redirect-file", 10_000, Cap, DownloadFailure.NotAWebAddress, "redirected to a non-http address; only http and https addresses are allowed")]
+    [InlineData("/redirect-loop", 10_000, Cap, DownloadFailure.Other, "more than 5 redirects")]
+    public async Task Failures_end_the_download_with_a_readable_error_and_its_kind(string path, int timeoutMs, long maxBytes, DownloadFailure failure, string error)
     {
         Download text = _downloads.GetText(_server.Url(path), TimeSpan.FromMilliseconds(timeoutMs), maxBytes);
         Download bytes = _downloads.GetBytes(_server.Url(path), TimeSpan.FromMilliseconds(timeoutMs), maxBytes);
 
         foreach (Download download in new[] { await Finished(text), await Finished(bytes) })
         {
-            Assert.Equal(error, download.Error);
+            Assert.Equal((failure, error), (download.Failure, download.Error));
+            Assert.Equal(failure == DownloadFailure.ServerAnswered ? 404 : 0, download.Status);
             Assert.Equal("", download.Text);
             Assert.Empty(download.Bytes);
         }
@@ -153,7 +155,7 @@ public sealed class DownloadsTests : IDisposable
 
         Download download = await Finished(_downloads.GetText("http://127.0.0.1:" + port + "/", Patient, Cap));
 
-        Assert.Equal("Connection refused", download.Error);
+        Assert.Equal((DownloadFailure.NoConnection, "Connection refused"), (download.Failure, download.Error));
     }
 
     [Theory]
@@ -174,6 +176,7 @@ public sealed class DownloadsTests : IDisposable
         Assert.True(bytes.IsDone);
         Assert.Equal("only http and https addresses are allowed", text.Error);
         Assert.Equal("only http and https addresses are allowed", bytes.Error);
+        Assert.Equal(DownloadFailure.NotAWebAddress, text.Failure);
         Assert.Equal(0, _server.Connections);
     }
 
