@@ -28,6 +28,7 @@ internal sealed record GameOptions
     public int? AtFrame { get; init; }
     public string? Content { get; init; }
     public string? Autoplay { get; init; }
+    public string? ShopUrl { get; init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or display" };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
@@ -43,6 +44,7 @@ internal sealed record GameOptions
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a PNG of frame --at-frame (default 1) to this file" };
     private static readonly Option<int?> AtFrameOption = new("--at-frame") { Description = "The frame --screenshot saves, counted from 1" };
     private static readonly Option<string?> ContentOption = new("--content") { Description = "Play the content in this folder instead of the game's own" };
+    private static readonly Option<string?> ShopUrlOption = new("--shop-url") { Description = "Download the shop's catalogue from this http or https address instead of the build's" };
     private static readonly Option<string?> AutoplayOption = new("--autoplay") { Description = "With --headless: let the autopilot drive this level and print how it went as one line of JSON (exit code 1 when not completed)" };
 
     public static RootCommand Command(Func<GameOptions, int> run)
@@ -52,7 +54,7 @@ internal sealed record GameOptions
             HeadlessOption, FramesOption, SceneOption, DataDirOption, SeedOption,
             ChannelOption, AdsOption, AdIntervalOption, HostLogOption,
             WindowOption, FullscreenOption, ScreenshotOption, AtFrameOption, ContentOption,
-            AutoplayOption,
+            AutoplayOption, ShopUrlOption,
         };
         root.SetAction(result => run(new GameOptions
         {
@@ -71,6 +73,7 @@ internal sealed record GameOptions
             AtFrame = result.GetValue(AtFrameOption),
             Content = result.GetValue(ContentOption),
             Autoplay = result.GetValue(AutoplayOption),
+            ShopUrl = result.GetValue(ShopUrlOption),
         }));
         return root;
     }
@@ -108,6 +111,7 @@ internal sealed record GameOptions
         if (AtFrame is < 1) return "--at-frame counts frames from 1";
         if (Screenshot != null && Frames is int frames && (AtFrame ?? 1) > frames)
             return $"--at-frame {AtFrame ?? 1} comes after the last of --frames {frames}: no screenshot would be taken";
+        if (ShopUrl != null && !Downloads.IsWebAddress(ShopUrl)) return $"--shop-url wants an http or https address, not '{ShopUrl}'";
         if (Autoplay != null && !Headless) return "--autoplay runs without a window: add --headless";
         if (Autoplay != null && (Scene != null || Frames != null)) return "--autoplay plays its own level to the end: leave out --scene and --frames";
         if (Headless && (Window != null || Fullscreen || Screenshot != null))
@@ -135,6 +139,10 @@ internal sealed record GameOptions
             if (File.Exists(up)) return $"{option} {LogText.Quote(path)} cannot be made: {LogText.Quote(up)} is a file";
         return null;
     }
+
+    /// <summary>The run's settings over the build's: those the command line gives.</summary>
+    public IReadOnlyDictionary<string, string> Settings =>
+        ShopUrl == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = ShopUrl };
 
     private static (int, int)? ParseSize(string text)
     {

@@ -34,6 +34,7 @@ internal static class Program
                 NativeHost = DesktopHost.FromCommandLine(options),
                 HostCallbacks = GameAssembly.HostCallbacks,
                 RunLine = GameVersion.RunLine(options.Headless),
+                Settings = options.Settings,
             };
             IRunHost host = options.Autoplay != null ? new AutoplayHost(ownDataFolder: options.DataDir == null)
                 : options.Headless ? new HeadlessHost(options.Frames)

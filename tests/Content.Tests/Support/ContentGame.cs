@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using TightSpot.Game;
 using TightSpot.Game.Tests;
 using TightSpot.Game.Tests.Shop;
@@ -9,10 +8,10 @@ namespace TightSpot.Content.Tests;
 
 /// <summary>
 /// The game's own content, headless, started in one scene of its build with a fresh data folder.
-/// Every file is the game's except one value: the shop scene's catalogue address points at a web
-/// site on 127.0.0.1 serving five products with pictures, so no test reaches the network.
+/// The run's one setting of its own: the shop's catalogue address points at a web site on
+/// 127.0.0.1 serving five products with pictures, so no test reaches the network.
 /// </summary>
-public sealed partial class ContentGame : IDisposable
+public sealed class ContentGame : IDisposable
 {
     private readonly TempDirectory _root = new();
     private readonly ShopServer _shop = new();
@@ -22,18 +21,17 @@ public sealed partial class ContentGame : IDisposable
     /// <param name="screen">The window's size in pixels; 1920 × 1080 by default.</param>
     public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null)
     {
-        string content = _root.File("content");
-        MirrorContent(content);
         _shop.ServeProducts();
         Runner = new HeadlessRunner(new EngineOptions
         {
-            ContentRoot = content,
+            ContentRoot = ContentRoot.Find(),
             DataDirectory = _root.File("data"),
             ComponentAssemblies = [GameAssembly.Reference],
             Seed = 1,
             EchoLog = false,
             InputSource = input ?? new NoInput(),
             Renderer = new NullRenderBackend(screen),
+            Settings = new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = _shop.CatalogueUrl },
         }, startScene);
         beforeStart?.Invoke();
     }
@@ -84,28 +82,4 @@ public sealed partial class ContentGame : IDisposable
         Engine.World.FindComponents(cards);
         return cards.Count(c => c.Transform.Find("ProductImageContainer/Image")?.Object.GetComponent<Image>()?.Sprite?.Name == "product_placeholder");
     }
-
-    /// <summary>Links every folder and file of the game's content, writing only the shop scene afresh.</summary>
-    private void MirrorContent(string content)
-    {
-        string real = ContentRoot.Find();
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        foreach (string entry in Directory.EnumerateFileSystemEntries(real))
-        {
-            string name = Path.GetFileName(entry);
-            if (name == "scenes") continue;
-            string link = Path.Combine(content, name);
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(link, entry);
-            else File.CreateSymbolicLink(link, entry);
-        }
-        foreach (string scene in Directory.EnumerateFiles(Path.Combine(real, "scenes")))
-        {
-            string link = Path.Combine(content, "scenes", Path.GetFileName(scene));
-            if (Path.GetFileName(scene) != "shop.json") File.CreateSymbolicLink(link, scene);
-            else File.WriteAllText(link, CatalogueAddress().Replace(File.ReadAllText(scene), $"\"url\": \"{_shop.CatalogueUrl}\""));
-        }
-    }
-
-    [GeneratedRegex("\"url\"\\s*:\\s*\"[^\"]*\"")]
-    private static partial Regex CatalogueAddress();
 }

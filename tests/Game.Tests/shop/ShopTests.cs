@@ -83,17 +83,17 @@ public sealed class ShopTests : IDisposable
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 
-    public static TheoryData<string, string> Failures => new()
+    public static TheoryData<string, string, string> Failures => new()
     {
-        { "missing", "WWW Error: HTTP 404 Not Found" },
-        { "closed", "WWW Error: Connection refused" },
-        { "file", "WWW Error: only http and https addresses are allowed" },
-        { "too big", "WWW Error: response larger than 1048576 bytes" },
+        { "missing", "WWW Error: HTTP 404 Not Found", "The server answered 404: there is no catalogue at the shop's address." },
+        { "closed", "WWW Error: Connection refused", "No connection: the shop's server cannot be reached." },
+        { "file", "WWW Error: only http and https addresses are allowed", "The shop's address is not a web address." },
+        { "too big", "WWW Error: response larger than 1048576 bytes", "The catalogue is larger than the shop accepts." },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failed_download_leaves_only_the_logo_and_the_message(string kind, string error)
+    public void A_failed_download_with_nothing_saved_leaves_the_logo_and_the_message_saying_why_with_a_retry(string kind, string error, string reason)
     {
         string url = kind switch
         {
@@ -107,13 +107,70 @@ public sealed class ShopTests : IDisposable
 
         ShopServer.StepUntil(game.Runner, () => game.Lines(LogLevel.Error).Length > 0);
 
-        Transform shop = game.Object("Canvas/shop").Transform;
-        var active = new List<string>();
-        for (int i = 0; i < shop.ChildCount; i++)
-            if (shop.GetChild(i).Object.ActiveSelf) active.Add(shop.GetChild(i).Object.Name);
-        Assert.Equal(["logo", "message"], active);
+        Assert.Equal(["logo", "message"], ActiveChildren(game));
         Assert.Equal("Visit us", game.Component<Text>("Canvas/shop/message").Value);
         Assert.Equal([error], game.Lines(LogLevel.Error));
+        Assert.True(game.Object("Canvas/shop/message/title").ActiveSelf);
+        Assert.Equal(reason, game.Component<Text>("Canvas/shop/message/reason").Value);
+        Assert.True(game.Object("Canvas/shop/message/reason").ActiveSelf);
+        Assert.True(game.Object("Canvas/shop/message/retry").ActiveSelf);
+    }
+
+    [Fact]
+    public void Retry_brings_the_cards_back_and_fills_them_once_the_catalogue_is_there()
+    {
+        using TestGame game = Shop(_server.CatalogueUrl);
+        ShopServer.StepUntil(game.Runner, () => game.Object("Canvas/shop/message/retry").ActiveSelf);
+        _server.ServeProducts();
+
+        game.Component<Button>("Canvas/shop/message/retry").Click();
+
+        Assert.Equal("Loading", game.Component<Text>("Canvas/shop/message").Value);
+        Assert.False(game.Object("Canvas/shop/message/title").ActiveSelf);
+        Assert.False(game.Object("Canvas/shop/message/retry").ActiveSelf);
+        ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+        Assert.Equal(["logo", "Product0", "Product1", "Product2", "Product3", "Product4", "ribbon"], ActiveChildren(game));
+        Assert.Equal(["Item 4", "https://shop.example/4", "4.50", "Thing number 4"], Texts(game.Engine, 4));
+    }
+
+    [Fact]
+    public void A_catalogue_saved_with_its_pictures_is_shown_marked_as_saved_when_the_next_download_fails()
+    {
+        _server.ServeProducts();
+        using TestGame game = Shop(_server.CatalogueUrl);
+        string index = Path.Combine(SavedCatalogue.Folder(game.Engine.Options.DataDirectory), "saved.json");
+        ShopServer.StepUntil(game.Runner, () => File.Exists(index), "the catalogue was never saved");
+
+        _server.Dispose();
+        game.Engine.Scenes.Load("test");
+        game.Step();
+        Assert.Null(Picture(game.Engine, 0));
+        ShopServer.StepUntil(game.Runner, () => Enumerable.Range(0, ShopServer.ProductCount).All(i => Picture(game.Engine, i) != null));
+
+        for (int i = 0; i < ShopServer.ProductCount; i++)
+        {
+            Assert.Equal([$"Item {i}", $"https://shop.example/{i}", $"{i}.50", $"Thing number {i}"], Texts(game.Engine, i));
+            Assert.Equal(i + 1, Picture(game.Engine, i).Width);
+        }
+        Assert.Equal(["logo", "message", "Product0", "Product1", "Product2", "Product3", "Product4", "ribbon"], ActiveChildren(game));
+        Assert.Matches(@"^Saved earlier, on \d{1,2} [A-Z][a-z]+ \d{4} at \d\d:\d\d\. No connection: the shop's server cannot be reached\.$",
+            game.Component<Text>("Canvas/shop/message").Value);
+        Assert.False(game.Object("Canvas/shop/message/retry").ActiveSelf);
+        Assert.Equal(["WWW Error: Connection refused"], game.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_visit_that_ends_before_the_pictures_are_in_saves_nothing()
+    {
+        _server.ServeProducts();
+        _server.Hold("/p/3.png", PngWriter.Filled(4, 1, 0, 128, 0));
+        using TestGame game = Shop(_server.CatalogueUrl);
+        ShopServer.StepUntil(game.Runner, () => Picture(game.Engine, 4) != Placeholder);
+
+        game.Engine.Scenes.Load("test");
+        game.Step(30);
+
+        Assert.False(Directory.Exists(SavedCatalogue.Folder(game.Engine.Options.DataDirectory)));
     }
 
     [Fact]
@@ -173,11 +230,11 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void The_shop_scene_fills_its_five_cards_from_the_catalogue_and_buys_through_the_link()
     {
-        const string Default = "https://tightspot.example.org/test/shop/?format=csv&cat=soccer";
+        // The address is the build's setting, which a run may override; here the scene sets it.
+        Assert.EndsWith("/test/shop/?format=csv&cat=soccer", BuildSettings.Read(ContentRoot.Find()).Settings[ShopController.UrlSetting]);
         string scene = File.ReadAllText(Path.Combine(ContentRoot.Find(), "scenes", "shop.json"));
-        Assert.Contains(Default, scene);
         _server.ServeProducts();
-        using var game = new Parking.ParkingTestGame(scene.Replace(Default, _server.CatalogueUrl));
+        using var game = new Parking.ParkingTestGame(scene.Replace("\"game_shop.ShopController\"", $"\"game_shop.ShopController\", \"url\": \"{_server.CatalogueUrl}\""));
         game.Step();
         Sprite placeholder = Picture(game.Engine, 0);
 
@@ -196,15 +253,26 @@ public sealed class ShopTests : IDisposable
     }
 
     /// <summary>
-    /// The shop's object with a logo, a hidden status message, five cards and one more child of no
-    /// particular kind; each card's picture starts as <see cref="Placeholder"/>.
+    /// The shop's object with a logo, a hidden status message (with its title, reason and retry),
+    /// five cards and one more child of no particular kind; each card's picture starts as <see cref="Placeholder"/>.
     /// </summary>
     private static TestGame Shop(string url, int neverEnabled = -1)
     {
         var children = new List<object>
         {
             new { name = "logo", components = new[] { new { type = "Image" } } },
-            new { name = "message", active = false, components = new[] { new { type = "Text", Value = "Loading" } } },
+            new
+            {
+                name = "message",
+                active = false,
+                components = new[] { new { type = "Text", Value = "Loading" } },
+                children = new object[]
+                {
+                    new { name = "title", active = false, components = new[] { new { type = "Text", Value = "Closed" } } },
+                    new { name = "reason", active = false, components = new[] { new { type = "Text", Value = "" } } },
+                    new { name = "retry", active = false, components = new[] { new { type = "Button", OnClick = new[] { new { Target = "Canvas/shop", Operation = "Retry" } } } } },
+                },
+            },
         };
         for (int i = 0; i < 5; i++) children.Add(Card(i, enabled: i != neverEnabled));
         children.Add(new { name = "ribbon" });
@@ -274,6 +342,15 @@ public sealed class ShopTests : IDisposable
             engine.Component<InputField>(card + "/InputFieldPrice").Text,
             engine.Component<InputField>(card + "/InputFieldDescription").Text,
         ];
+    }
+
+    private static List<string> ActiveChildren(TestGame game)
+    {
+        Transform shop = game.Object("Canvas/shop").Transform;
+        var active = new List<string>();
+        for (int i = 0; i < shop.ChildCount; i++)
+            if (shop.GetChild(i).Object.ActiveSelf) active.Add(shop.GetChild(i).Object.Name);
+        return active;
     }
 
     private static Sprite Picture(Engine engine, int i) =>

@@ -20,6 +20,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--headless", "--screenshot", "a.png"], "leave out --headless" },
         { ["--scene", "nowhere"], "no scene named 'nowhere'" },
         { ["--frames", "many"], "many" },
+        { ["--shop-url", "ftp://127.0.0.1/catalogue.csv"], "http or https address" },
     };
 
     [Theory]

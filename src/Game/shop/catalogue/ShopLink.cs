@@ -28,15 +28,27 @@ public class ShopLink : Behaviour, IProduct
         _buttonBuy = Child("ButtonBuy");
     }
 
+    /// <summary>Pictures saved earlier, by address: while set, a picture found here is shown instead of downloaded.</summary>
+    internal IReadOnlyDictionary<string, byte[]>? SavedPictures { get; set; }
+
+    /// <summary>Whether the picture of the current <see cref="ImageSource"/> has arrived or failed (or none was to come).</summary>
+    internal bool PictureSettled { get; private set; } = true;
+
+    /// <summary>The bytes of the picture that arrived for the current <see cref="ImageSource"/>; null before and after a failure.</summary>
+    internal byte[]? PictureBytes { get; private set; }
+
     public virtual string? ImageSource
     {
         get => _imgLink;
         set
         {
             _imgLink = value;
+            PictureBytes = null;
             // No address, no picture to fetch; and routines run only on active objects.
-            if (string.IsNullOrEmpty(value) || !Object.ActiveInHierarchy) return;
-            StartRoutine(WaitForRequest(Engine.Net.GetBytes(value, ShopLimits.Timeout, ShopLimits.PictureBytes)));
+            PictureSettled = string.IsNullOrEmpty(value) || !Object.ActiveInHierarchy;
+            if (PictureSettled) return;
+            if (SavedPictures != null && SavedPictures.TryGetValue(value!, out byte[]? saved)) StartRoutine(ShowPicture(value!, saved));
+            else StartRoutine(WaitForRequest(Engine.Net.GetBytes(value!, ShopLimits.Timeout, ShopLimits.PictureBytes)));
         }
     }
 
@@ -91,16 +103,30 @@ public class ShopLink : Behaviour, IProduct
         if (download.Error != null)
         {
             Log.Error("WWW Error: " + download.Error);
+            if (download.Url == _imgLink) PictureSettled = true;
             yield break;
         }
-        Image? image = _inputImage?.Transform.FindChild("Image")?.Object.GetComponent<Image>();
-        if (image == null) yield break;
+        IEnumerator<Wait> show = ShowPicture(download.Url, download.Bytes);
+        while (show.MoveNext()) yield return show.Current;
+    }
 
-        PictureDecode picture = PictureDecode.Start(download.Url, download.Bytes, ShopLimits.PictureSide, ShopLimits.PictureSide);
-        yield return Wait.For(picture);
-        // A picture that does not decode leaves the card's previous one in place.
-        if (picture.Sprite is null) Log.Error("picture " + LogText.Quote(download.Url) + " refused: " + picture.Error);
-        else image.Sprite = picture.Sprite;
+    private IEnumerator<Wait> ShowPicture(string source, byte[] bytes)
+    {
+        Image? image = _inputImage?.Transform.FindChild("Image")?.Object.GetComponent<Image>();
+        if (image != null)
+        {
+            PictureDecode picture = PictureDecode.Start(source, bytes, ShopLimits.PictureSide, ShopLimits.PictureSide);
+            yield return Wait.For(picture);
+            // A picture that does not decode leaves the card's previous one in place.
+            if (picture.Sprite is null) Log.Error("picture " + LogText.Quote(source) + " refused: " + picture.Error);
+            else
+            {
+                image.Sprite = picture.Sprite;
+                // Another address may have been set meanwhile; its own fetch settles it.
+                if (source == _imgLink) PictureBytes = bytes;
+            }
+        }
+        if (source == _imgLink) PictureSettled = true;
     }
 
     private SceneObject? Child(string name) => Transform.FindChild(name)?.Object;
