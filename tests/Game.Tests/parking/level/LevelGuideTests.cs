@@ -86,4 +86,50 @@ public sealed class LevelGuideTests
         Assert.False(highlight.ActiveInHierarchy);
         return frames;
     }
+
+    private static readonly string[] Controls = ["steerwheel", "gearbox", "brake", "throttle"];
+
+    [Fact]
+    public void Level_one_names_every_control_the_first_time_and_the_pause_menu_shows_them_again()
+    {
+        var keys = new ScriptedInput();
+        using var game = ParkingTestGame.Real("level_1", keys);
+        game.Step();
+        StepToPlay(game);
+        game.Step();
+        Assert.Equal(Controls, Showing(game));
+
+        // Working a control answers its callout; the others stay.
+        keys.Hold(Key.Up);
+        game.Step(3);
+        keys.Release(Key.Up);
+        keys.Hold(Key.Down);
+        game.Step(30);
+        Assert.Equal(["steerwheel", "gearbox"], Showing(game));
+
+        // Played again, the level says nothing unasked; the pause menu's button shows every callout until play resumes.
+        keys.ReleaseAll();
+        game.Engine.Scenes.Load("level_1");
+        game.Step();
+        StepToPlay(game);
+        game.Step(5);
+        Assert.Empty(Showing(game));
+        game.Component<game_core.PauseButton>("levelOverlay/pauseButton").OnClickEvent();
+        game.Step();
+        game.Component<HowToDriveButton>("levelOverlay/pauseMenu/howto").OnClickEvent();
+        game.Step();
+        Assert.Equal(Controls, Showing(game));
+        game.Component<game_core.PauseButton>("levelOverlay/pauseMenu/resume").OnClickEvent();
+        game.Step();
+        Assert.Empty(Showing(game));
+    }
+
+    private static void StepToPlay(ParkingTestGame game)
+    {
+        var flow = game.Component<GameBehaviour>("GameFlow");
+        Assert.True(game.Runner.StepUntil(() => flow.fsm!.CurrentStateID == ParkingStateID.game, 300));
+    }
+
+    private static string[] Showing(ParkingTestGame game) =>
+        game.Object("levelOverlay/callouts").Transform.Children.Where(c => c.Object.ActiveSelf).Select(c => c.Object.Name).ToArray();
 }
