@@ -7,18 +7,12 @@ namespace TightSpot.Desktop.Host;
 /// The app's native side on the desktop. It answers the game's host calls by name, shows adverts,
 /// toasts and dialogs over the game window, and sends the results back to "SDKManager" as JSON
 /// callbacks through the bridge's queue, so nothing it does waits on the player. Like a phone's
-/// advert network, it takes a moment to bring a full-screen advert up, caps how often one shows,
-/// and pauses the app while one of its full-screen or modal views is in front.
+/// advert network, it caps how often a full-screen advert shows, holds back the units set to show
+/// late, and pauses the app while one of its full-screen or modal views is in front.
 /// </summary>
 internal sealed class DesktopHost : INativeHost
 {
     public const float RewardSeconds = 5f;
-
-    /// <summary>
-    /// Real seconds from a request to its full-screen advert: the game's crash or completed panel,
-    /// opened in the frame of the request, is seen before the advert covers it.
-    /// </summary>
-    public const float FullScreenDelaySeconds = 1f;
 
     private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -220,8 +214,11 @@ internal sealed class DesktopHost : INativeHost
                 return;
             }
             _lastFullScreenAt = _seconds;
-            _pending.Add(new PendingAd(kind, param, unit, _seconds + FullScreenDelaySeconds));
-            return;
+            if (_settings.LateUnits.TryGetValue(unit, out double late) && late > 0)
+            {
+                _pending.Add(new PendingAd(kind, param, unit, _seconds + late));
+                return;
+            }
         }
         Present(kind, param, unit);
     }

@@ -15,8 +15,8 @@ public class DesktopHostTests
         return game;
     }
 
-    /// <summary>Past the moment a full-screen advert takes to come up.</summary>
-    private const double UpAfter = DesktopHost.FullScreenDelaySeconds + 0.05;
+    /// <summary>How long the units the game asks for as an attempt ends wait before they show.</summary>
+    private static readonly double Late = HostSettings.DefaultLateUnits["Insert1"];
 
     private static Vector2 ChoiceAt(HostGame game, int index) =>
         HostLayout.Choice(Screen, index, game.View.Dialog!.Choices.Count).Center;
@@ -46,15 +46,19 @@ public class DesktopHostTests
     }
 
     [Fact]
-    public void AnInterstitialComesUpASecondAfterItsRequestAndShowsUntilItsCloseIsClickedAndThenTheGamesCallbackRuns()
+    public void AnInterstitialShowsUntilItsCloseIsClickedAndThenTheGamesCallbackRunsAndALateUnitWaitsItsSeconds()
     {
-        using var game = Started();
+        using var game = Started(new HostSettings { AdInterval = 0 });
+        game.Ads.RequestNativeInterstitialAd2(null);
+        Assert.StartsWith("Insert2", game.View.Dialog?.Body);
+        game.Click(ChoiceAt(game, 0));
+
         int closed = 0;
         game.Ads.RequestNativeInterstitialAd(() => closed++);
-        game.StepSeconds(DesktopHost.FullScreenDelaySeconds - 0.05);
+        game.StepSeconds(Late - 0.05);
         Assert.Null(game.View.Dialog);
         game.StepSeconds(0.1);
-        Assert.Equal("Advert", game.View.Dialog?.Title);
+        Assert.StartsWith("Insert1", game.View.Dialog?.Body);
         game.StepSeconds(10);
         Assert.Equal(0, closed);
 
@@ -147,7 +151,7 @@ public class DesktopHostTests
         using var game = Started();
         int closed = 0;
         game.Ads.RequestWaterFallPatchAd(10001, () => closed++);
-        game.StepSeconds(UpAfter);
+        game.StepSeconds(Late + 0.05);
         Assert.Equal("Patch1", game.View.Patch?.Unit);
         game.Click(HostLayout.PatchClose(Screen).Center);
         game.Step();
@@ -158,7 +162,7 @@ public class DesktopHostTests
         game.StepSeconds(HostSettings.DefaultAdInterval);
         game.Ads.RequestWaterFallPatchAd(10001, null);
         game.Ads.ClosePatchAd(10001);
-        game.StepSeconds(UpAfter);
+        game.StepSeconds(Late + 0.05);
         Assert.Null(game.View.Patch);
         game.Ads.ClosePatchAd(10001);
         game.Step();
