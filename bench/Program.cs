@@ -1,6 +1,6 @@
 using TightSpot.Bench;
 
-// dotnet run -c Release --project bench -- all | NAME (all runs every bench but the hour-long soak)
+// dotnet run -c Release --project bench -- all | NAME (all runs every bench but the hour-long soak and the advert session)
 string which = args.Length > 0 ? args[0] : "all";
 // The start-up bench's floor runs as a process of its own.
 if (which == StartupBench.BareWindow) return StartupBench.DrawBareWindow();
@@ -20,9 +20,15 @@ if (which == "soak")
     SoakBench.Run();
     return 0;
 }
+// Thirteen minutes of play, counting adverts: only when named.
+if (which == "advert-session")
+{
+    AdvertSessionBench.Run();
+    return 0;
+}
 if (which != "all" && !benches.ContainsKey(which))
 {
-    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}, soak");
+    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}, soak, advert-session");
     return 2;
 }
 foreach ((string name, Func<BenchResult?> run) in benches)
