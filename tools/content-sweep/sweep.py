@@ -138,7 +138,7 @@ def number_out_of_range(folder, rng):
         rel, scene = "scenes/%s.json" % s, s
     else:
         t = rng.choice(["player_car", "parked_car", "cone", "barrier", "parking_spot", "level_overlay"])
-        rel, scene = "templates/%s.json" % t, "level_1" if t != "cone" else "level_9"
+        rel, scene = "templates/%s.json" % t, rng.choice(scenes_using(t, "template"))
     text = read(os.path.join(CONTENT, rel))
     spots = list(NUMBER.finditer(text))
     m = rng.choice(spots)

@@ -88,6 +88,8 @@ public sealed class AssetStore
         foreach (JsonProperty p in root.EnumerateObject())
         {
             if (p.Value.ValueKind != JsonValueKind.Object) throw new ContentException(file, p.Name, "", "expected an object of settings");
+            foreach (JsonProperty setting in p.Value.EnumerateObject())
+                if (setting.Name is not ("ppu" or "pivot" or "border")) throw new ContentException(file, p.Name, setting.Name, "unknown setting; expected ppu, pivot or border");
             float ppu = p.Value.TryGetProperty("ppu", out JsonElement e) ? Numbers(e, 1, file, p.Name, "ppu")[0] : 100f;
             Vector2 pivot = new(0.5f, 0.5f);
             if (p.Value.TryGetProperty("pivot", out e))

@@ -142,8 +142,9 @@ public sealed class Downloads : IDisposable
                 download.Fail(DownloadFailure.TooLarge, "response larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
                 return;
             }
-            if (asText) download.CompleteWithText(Decode(body, response.Content.Headers.ContentType?.CharSet));
-            else download.CompleteWithBytes(body);
+            if (!asText) download.CompleteWithBytes(body);
+            else if (TryDecode(body, response.Content.Headers.ContentType?.CharSet, out string? text)) download.CompleteWithText(text);
+            else download.Fail("the text is not valid UTF-8");
             return;
         }
     }
@@ -169,27 +170,45 @@ public sealed class Downloads : IDisposable
         return body.ToArray();
     }
 
-    /// <summary>UTF-8 unless the response names another charset; a byte-order mark wins over both.</summary>
-    internal static string Decode(byte[] body, string? charset)
+    /// <summary>
+    /// UTF-8 unless the response names another charset; a byte-order mark wins over both. A label
+    /// this reader does not know (or will not use: UTF-7 can hide markup in plain letters) is read
+    /// as UTF-8, as browsers do, and then only bytes that are not UTF-8 fail the text.
+    /// </summary>
+    internal static bool TryDecode(byte[] body, string? charset, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
     {
-        Encoding encoding = ResolveEncoding(charset);
+        Encoding encoding = ResolveEncoding(charset) ?? StrictUtf8;
         using var reader = new StreamReader(new MemoryStream(body), encoding, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        try
+        {
+            text = reader.ReadToEnd();
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = null;
+            return false;
+        }
     }
 
-    private static Encoding ResolveEncoding(string? charset)
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The encoding a charset label names; none for a label that is unknown or refused.</summary>
+    private static Encoding? ResolveEncoding(string? charset)
     {
         string? name = charset?.Trim().Trim('"');
         if (string.IsNullOrEmpty(name)) return Encoding.UTF8;
+        Encoding? encoding;
         try
         {
-            return Encoding.GetEncoding(name);
+            encoding = Encoding.GetEncoding(name);
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
         {
             // Legacy code pages (gb2312, windows-1252, ...) live in a provider that is not registered by default.
-            return CodePagesEncodingProvider.Instance.GetEncoding(name) ?? Encoding.UTF8;
+            encoding = CodePagesEncodingProvider.Instance.GetEncoding(name);
         }
+        return encoding is null || encoding.CodePage == 65000 ? null : encoding;
     }
 
     private static void Fail(Download download, HttpRequestException e)

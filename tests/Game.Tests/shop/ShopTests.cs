@@ -58,6 +58,27 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_card_shows_a_capped_part_of_each_long_text_with_an_ellipsis_and_keeps_the_whole()
+    {
+        // The name's cut falls inside a character outside the basic plane: it must go whole.
+        string name = new string('n', 58) + "😀" + new string('x', 500_000);
+        string price = new string('9', 300);
+        string description = new string('d', 400_000);
+        _server.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes($"{name},,{price},https://shop.example/x,{description}\nBall,,9.99"));
+        using TestGame game = Shop(_server.CatalogueUrl);
+
+        ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
+
+        string[] shown = Texts(game.Engine, 0);
+        Assert.Equal(new string('n', 58) + "…", shown[0]);
+        Assert.Equal(new string('9', ShopLimits.PriceChars - 1) + "…", shown[2]);
+        Assert.Equal(new string('d', ShopLimits.DescriptionChars - 1) + "…", shown[3]);
+        Assert.Equal((name, price, description), (game.Component<ShopLink>("Canvas/shop/Product0").ProductName,
+            game.Component<ShopLink>("Canvas/shop/Product0").ProductPrice, game.Component<ShopLink>("Canvas/shop/Product0").ProductDescription));
+        Assert.Equal(["Ball", "", "9.99", ""], Texts(game.Engine, 1));
+    }
+
+    [Fact]
     public void Short_lines_a_trailing_break_and_a_card_never_enabled()
     {
         _server.Serve(ShopServer.CataloguePath, "Ball,,9.99\nBoots,,49,https://shop.example/boots,Studded\nCap\n"u8.ToArray());

@@ -87,6 +87,7 @@ public sealed class CommandLineTests : IDisposable
         ("build list", "build.json, field 'scenes': expected names, found 3"),
         ("build list not an object", "build.json: expected an object with a list \"scenes\""),
         ("sprite list", "sprites.json, object 'a', field 'ppu': expected a number"),
+        ("sprite setting", "sprites.json, object 'a', field 'ppux': unknown setting"),
     ];
 
     public static TheoryData<string> StartFaultNames => new(StartFaults.Select(f => f.Damage));
@@ -103,6 +104,7 @@ public sealed class CommandLineTests : IDisposable
             case "build list": File.WriteAllText(Path.Combine(folder, "build.json"), """{ "scenes": ["empty", 3] }"""); break;
             case "build list not an object": File.WriteAllText(Path.Combine(folder, "build.json"), """["empty"]"""); break;
             case "sprite list": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppu": "big" } }"""); break;
+            case "sprite setting": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppux": 100 } }"""); break;
         }
         return TightspotProcess.Run(["--content", folder, "--data-dir", content.DataFolder, "--frames", "3", .. mode]);
     }

@@ -29,6 +29,12 @@ public sealed class DownloadsTests : IDisposable
                 return Ok(stream, "text/csv; charset=ISO-8859-1", [(byte)'c', (byte)'a', (byte)'f', 0xE9], cancel);
             case "/gb2312":
                 return Ok(stream, "text/plain; charset=\"gb2312\"", [0xD6, 0xD0, 0xCE, 0xC4], cancel);
+            case "/utf-7":
+                return Ok(stream, "text/csv; charset=utf-7", Encoding.UTF8.GetBytes("+ADw-ball, 球"), cancel);
+            case "/unknown-charset":
+                return Ok(stream, "text/csv; charset=x-made-up", Encoding.UTF8.GetBytes("ball, 球"), cancel);
+            case "/unknown-charset-bad-bytes":
+                return Ok(stream, "text/csv; charset=x-made-up", [(byte)'b', 0xC3, 0x28], cancel);
             case "/bom-no-charset":
                 return Ok(stream, "text/plain", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("ü")], cancel);
             case "/bytes":
@@ -98,6 +104,8 @@ public sealed class DownloadsTests : IDisposable
     [InlineData("/latin1", "café")]
     [InlineData("/gb2312", "中文")]
     [InlineData("/bom-no-charset", "ü")]
+    [InlineData("/utf-7", "+ADw-ball, 球")]
+    [InlineData("/unknown-charset", "ball, 球")]
     [InlineData("/redirect", "héllo, 世界")]
     public async Task Text_is_decoded_by_the_charset_the_server_names(string path, string expected)
     {
@@ -143,6 +151,14 @@ public sealed class DownloadsTests : IDisposable
             Assert.Equal("", download.Text);
             Assert.Empty(download.Bytes);
         }
+    }
+
+    [Fact]
+    public async Task Under_an_unknown_charset_only_bytes_that_are_not_utf8_fail_the_text()
+    {
+        Download text = await Finished(_downloads.GetText(_server.Url("/unknown-charset-bad-bytes"), Patient, Cap));
+        Assert.Equal("the text is not valid UTF-8", text.Error);
+        Assert.Equal("", text.Text);
     }
 
     [Fact]

@@ -10,4 +10,10 @@ internal static class ShopLimits
     public const long PictureBytes = 8L << 20;
     public const int PictureSide = 4096;
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    // What a card shows of each text: a catalogue line may be a megabyte long, and every glyph
+    // shown is laid out and drawn each frame.
+    public const int NameChars = 60;
+    public const int PriceChars = 20;
+    public const int DescriptionChars = 240;
 }

@@ -58,7 +58,7 @@ public class ShopLink : Behaviour, IProduct
         set
         {
             _name = value;
-            Show(_inputName, value);
+            Show(_inputName, value, ShopLimits.NameChars);
         }
     }
 
@@ -83,7 +83,7 @@ public class ShopLink : Behaviour, IProduct
         set
         {
             _price = value;
-            Show(_inputPrice, value);
+            Show(_inputPrice, value, ShopLimits.PriceChars);
         }
     }
 
@@ -93,7 +93,7 @@ public class ShopLink : Behaviour, IProduct
         set
         {
             _text = value;
-            Show(_inputDescription, value);
+            Show(_inputDescription, value, ShopLimits.DescriptionChars);
         }
     }
 
@@ -131,9 +131,19 @@ public class ShopLink : Behaviour, IProduct
 
     private SceneObject? Child(string name) => Transform.FindChild(name)?.Object;
 
-    private static void Show(SceneObject? field, string? value)
+    /// <summary>The card keeps the whole value and shows at most <paramref name="maxChars"/> of it, the cut marked with an ellipsis.</summary>
+    private static void Show(SceneObject? field, string? value, int maxChars)
     {
         InputField? input = field?.GetComponent<InputField>();
-        if (input != null) input.Text = value ?? "";
+        if (input != null) input.Text = Shortened(value ?? "", maxChars);
+    }
+
+    internal static string Shortened(string text, int maxChars)
+    {
+        if (text.Length <= maxChars) return text;
+        int cut = maxChars - 1;
+        // Never half a character: a surrogate pair stays whole or goes.
+        if (char.IsLowSurrogate(text[cut]) && cut > 0) cut--;
+        return string.Concat(text.AsSpan(0, cut).TrimEnd(), "…");
     }
 }
