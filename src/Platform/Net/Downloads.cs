@@ -144,7 +144,7 @@ public sealed class Downloads : IDisposable
             }
             if (!asText) download.CompleteWithBytes(body);
             else if (TryDecode(body, response.Content.Headers.ContentType?.CharSet, out string? text)) download.CompleteWithText(text);
-            else download.Fail("the text is not valid UTF-8");
+            else download.Fail(DownloadFailure.Other, "the text is not valid UTF-8");
             return;
         }
     }
