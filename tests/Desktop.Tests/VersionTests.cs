@@ -23,5 +23,15 @@ public sealed class VersionTests : IDisposable
         Assert.Matches($@"^\S+ debug: Tight Spot {Regex.Escape(version)} on .+ \((X64|Arm64|X86|Arm)\), headless, no display$", first);
     }
 
+    [DisplayFact]
+    public void A_window_run_names_the_displays_size_and_the_windows()
+    {
+        string data = _root.File("data");
+        TightspotProcess.Result run = TightspotProcess.Run(["--frames", "2", "--window", "800x600", "--data-dir", data]);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        Assert.Matches($@"^\S+ debug: Tight Spot {Regex.Escape(GameVersion.Version)} on .+, display \d+x\d+, window 800x600$", File.ReadLines(DataDirectory.LogPath(data)).First());
+    }
+
     public void Dispose() => _root.Dispose();
 }
