@@ -224,6 +224,21 @@ public class DesktopHostTests
     }
 
     [Fact]
+    public void TheMenusAgeBadgeAndTheAgeRatingNoticeGiveTheSameAge()
+    {
+        using var game = Started();
+        Assert.Equal("menu", Scenes.ActiveSceneName);
+        string badge = game.Engine.World.FindPath("Canvas/age_rating/age")!.GetComponent<Text>()!.Value;
+        Assert.Matches(@"^\d+\+$", badge);
+
+        game.Click(game.CentreOf("Canvas/age_rating"));
+        game.Step();
+
+        Assert.Equal("Age rating", game.View.Dialog?.Title);
+        Assert.Contains($"aged {badge.TrimEnd('+')} and over", game.View.Dialog!.Body);
+    }
+
+    [Fact]
     public void TheShareIntentOpensAShareSheetWithItsSubjectAndText()
     {
         using var game = Started();
