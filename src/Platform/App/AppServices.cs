@@ -36,11 +36,12 @@ public sealed class AppServices
     /// <summary>Opens <paramref name="url"/>; false (with one error line) when it is refused or cannot be launched.</summary>
     public bool OpenLink(string url)
     {
-        if (!IsOpenableLink(url))
+        if (!IsOpenableLink(url) || !TryAsciiHost(url, out string? link))
         {
             _log.Error("refused to open link: " + LogText.Quote(url));
             return false;
         }
+        url = link;
         _openedLinks.Add(url);
         if (!LaunchLinks) return true;
         try
@@ -69,6 +70,30 @@ public sealed class AppServices
                 || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format) return false;
         }
         return Downloads.TryParseWebAddress(url, out _);
+    }
+
+    /// <summary>
+    /// The link with its host in ASCII (punycode): a host written in another script can look like a
+    /// well-known name (a Cyrillic "а" in "аpple.com"), and the browser and anything that asks the
+    /// player show the real address only in this form. The rest of the link is left as it is. False
+    /// for a host that has no such form.
+    /// </summary>
+    internal static bool TryAsciiHost(string url, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? link)
+    {
+        link = url;
+        int start = url.IndexOf("://", StringComparison.Ordinal) + 3;
+        int end = url.IndexOfAny(['/', '?', '#'], start);
+        if (end < 0) end = url.Length;
+        int at = url.LastIndexOf('@', end - 1, end - start);
+        int hostStart = at < 0 ? start : at + 1;
+        int colon = url.IndexOf(':', hostStart, end - hostStart);
+        int hostEnd = colon < 0 ? end : colon;
+        string host = url[hostStart..hostEnd];
+        if (System.Text.Ascii.IsValid(host)) return true;
+        // Host names ignore case; lowered first, a capital letter cannot become a different punycode name.
+        try { link = string.Concat(url.AsSpan(0, hostStart), new System.Globalization.IdnMapping().GetAscii(host.ToLowerInvariant()), url.AsSpan(hostEnd)); }
+        catch (ArgumentException) { return false; }
+        return true;
     }
 
     /// <summary>The system's opener with the link as its only argument; no shell sees the text.</summary>

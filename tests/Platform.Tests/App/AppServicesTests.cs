@@ -8,7 +8,7 @@ public sealed class AppServicesTests
     [InlineData("http://example.com/", true)]
     [InlineData("HTTPS://EXAMPLE.COM/Shop?cat=soccer&format=csv", true)]
     [InlineData("https://example.com/dialog/feed?app_id=1&link=https%3A%2F%2Fexample.com%2F", true)]
-    [InlineData("https://例え.jp/路径", true)]
+    [InlineData("https://example.jp/路径", true)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("ftp://example.com/", false)]
@@ -43,6 +43,20 @@ public sealed class AppServicesTests
             Assert.StartsWith("refused to open link: ", line.Message);
             Assert.DoesNotContain(line.Message, c => char.IsControl(c));
         }
+    }
+
+    [Theory]
+    [InlineData("https://аpple.com/", "https://xn--pple-43d.com/")]
+    [InlineData("https://例え.jp/路径?q=ü#f", "https://xn--r8jz45g.jp/路径?q=ü#f")]
+    [InlineData("http://user@bücher.example:8080/a", "http://user@xn--bcher-kva.example:8080/a")]
+    [InlineData("https://BÜCHER.example", "https://xn--bcher-kva.example")]
+    [InlineData("https://example.com:8080/pfad/ä?x=1", "https://example.com:8080/pfad/ä?x=1")]
+    public void A_host_written_in_another_script_is_opened_in_its_ascii_form_and_the_rest_as_given(string url, string opened)
+    {
+        var app = new AppServices(_log, launchLinks: false);
+        Assert.True(app.OpenLink(url));
+        Assert.Equal([opened], app.OpenedLinks);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
