@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests;
 

@@ -1,4 +1,3 @@
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests;
 

@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text;
-using TightSpot.Platform.Tests;
-using TightSpot.Platform.Tests.Net;
 
 namespace TightSpot.Desktop.Tests;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests;
 

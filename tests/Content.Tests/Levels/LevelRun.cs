@@ -1,6 +1,5 @@
 using System.Numerics;
 using TightSpot.Game;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests.Levels;
 

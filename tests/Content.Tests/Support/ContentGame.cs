@@ -1,8 +1,5 @@
 using System.Numerics;
 using TightSpot.Game;
-using TightSpot.Game.Tests;
-using TightSpot.Game.Tests.Shop;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TightSpot.Desktop.Host;
 using TightSpot.Game;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 

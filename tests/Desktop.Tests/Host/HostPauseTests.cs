@@ -1,6 +1,5 @@
 using System.Numerics;
 using TightSpot.Desktop.Host;
-using TightSpot.Platform.Tests;
 using game_core;
 
 namespace TightSpot.Desktop.Tests.Host;

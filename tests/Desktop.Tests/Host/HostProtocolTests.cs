@@ -1,5 +1,4 @@
 using TightSpot.Desktop.Host;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 

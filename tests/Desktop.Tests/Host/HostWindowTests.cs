@@ -1,7 +1,6 @@
 using System.Numerics;
 using StbImageSharp;
 using TightSpot.Desktop.Host;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Desktop.Tests.Host;
 

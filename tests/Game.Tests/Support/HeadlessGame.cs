@@ -1,5 +1,4 @@
 using TightSpot.Game;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests;
 

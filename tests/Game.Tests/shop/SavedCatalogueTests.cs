@@ -1,5 +1,4 @@
 using game_shop;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Shop;
 

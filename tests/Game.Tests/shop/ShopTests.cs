@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using game_shop;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Shop;
 

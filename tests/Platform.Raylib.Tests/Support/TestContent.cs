@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using TightSpot.Platform.Tests;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 

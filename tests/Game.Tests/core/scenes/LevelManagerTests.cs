@@ -1,6 +1,5 @@
 using System.Numerics;
 using game_core;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Core.SceneLoading;
 

@@ -1,5 +1,4 @@
 using game_core;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Game.Tests.Core.Services;
 

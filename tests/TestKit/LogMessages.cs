@@ -1,4 +1,4 @@
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>What tests read of an engine's log: the messages of one level, oldest first.</summary>
 public static class LogMessages

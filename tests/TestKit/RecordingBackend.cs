@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>A backend that keeps what a frame drew, measuring text as the headless backend does.</summary>
 public sealed class RecordingBackend : IRenderBackend

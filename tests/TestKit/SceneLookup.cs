@@ -1,4 +1,4 @@
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>Objects and components of the running scene by path, failing loudly where there are none.</summary>
 public static class SceneLookup

@@ -1,4 +1,6 @@
-namespace TightSpot.Platform.Raylib.Tests;
+using TightSpot.Platform.Raylib;
+
+namespace TightSpot.TestKit;
 
 /// <summary>A test that needs a real window (and perhaps xdotool): skipped, saying why, where there is none.</summary>
 public sealed class DisplayFactAttribute : FactAttribute

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>
 /// Counts what moves a game on: routines waiting a frame, game seconds and real seconds. It also

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace TightSpot.Platform.Tests.Net;
+namespace TightSpot.TestKit;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 that hands each request's path and connection to a

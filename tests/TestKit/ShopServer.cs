@@ -2,10 +2,8 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using TightSpot.Platform.Tests;
-using TightSpot.Platform.Tests.Net;
 
-namespace TightSpot.Game.Tests.Shop;
+namespace TightSpot.TestKit;
 
 /// <summary>
 /// The maker's web site on 127.0.0.1: the catalogue and pictures by path (with query), each

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>Writes small RGBA PNG files, and headers that declare any size, for picture tests.</summary>
 public static class PngWriter

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace TightSpot.Platform.Raylib.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>Runs the tightspot program (built beside the tests) in a child process and collects what it printed.</summary>
-internal static class TightspotProcess
+public static class TightspotProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 

@@ -1,4 +1,4 @@
-namespace TightSpot.Platform.Tests;
+namespace TightSpot.TestKit;
 
 /// <summary>A fresh directory under the system's temporary folder, removed on dispose.</summary>
 public sealed class TempDirectory : IDisposable
