@@ -111,7 +111,7 @@ internal static unsafe class DrawFrameBench
             _tints = new RlColor[quads];
             for (int i = 0; i < quads; i++)
             {
-                var q = frame.Quads[i];
+                PreparedQuad q = frame.Quads[i];
                 if (q.Sprite != null && !_textures.TryGetValue(q.Sprite, out _quadTextures[i]))
                 {
                     Texture2D texture = LoadTexture(q.Sprite.File!);
@@ -119,10 +119,11 @@ internal static unsafe class DrawFrameBench
                     SetTextureFilter(texture, TextureFilter.Trilinear);
                     _textures[q.Sprite] = _quadTextures[i] = texture;
                 }
+                // The screen arguments straight from what the engine handed the library.
                 _sources[i] = new Rectangle(q.Source.X, q.Source.Y, q.Source.Z, q.Source.W);
-                _dests[i] = new Rectangle(q.Position.X, height - q.Position.Y, q.Size.X, q.Size.Y);
-                _origins[i] = new Vector2(q.Pivot.X * q.Size.X, (1f - q.Pivot.Y) * q.Size.Y);
-                _rotations[i] = -q.Rotation;
+                _dests[i] = new Rectangle(q.Destination.X, q.Destination.Y, q.Destination.Z, q.Destination.W);
+                _origins[i] = q.Origin;
+                _rotations[i] = q.Angle;
                 _tints[i] = ColorConvert.ToRaylib(q.Tint);
             }
 
@@ -152,7 +153,7 @@ internal static unsafe class DrawFrameBench
             }
         }
 
-        /// <summary>Draws the frame; returns the CPU seconds up to the flush and swap.</summary>
+        /// <summary>Draws the frame; returns the CPU seconds outside the flush and swap.</summary>
         public double Draw()
         {
             double start = ThreadCpu.Seconds();
@@ -169,7 +170,10 @@ internal static unsafe class DrawFrameBench
             double spent = ThreadCpu.Seconds() - start;
             Rlgl.DrawRenderBatchActive();
             SwapScreenBuffer();
-            return spent;
+            // A second span after the swap, empty here, as the engine's frame has one: both pay
+            // the same four reads of the clock, each a system call.
+            double after = ThreadCpu.Seconds();
+            return spent + (ThreadCpu.Seconds() - after);
         }
 
         public void Dispose()

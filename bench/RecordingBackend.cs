@@ -14,7 +14,8 @@ internal sealed class RecordingBackend : IRenderBackend
 
     public RecordingBackend(RaylibRenderBackend inner) => _inner = inner;
 
-    public readonly List<(Sprite? Sprite, Vector4 Source, Vector2 Position, Vector2 Size, Vector2 Pivot, float Rotation, Color Tint)> Quads = new();
+    /// <summary>The quads as the window's backend prepared them: the library's own arguments.</summary>
+    public readonly List<PreparedQuad> Quads = new();
     public readonly List<(FontAsset Font, string Text, Vector2 TopLeft, float Size, Color Color)> Texts = new();
 
     public bool Recording { get; set; }
@@ -34,16 +35,29 @@ internal sealed class RecordingBackend : IRenderBackend
         EndFinished = ThreadCpu.Seconds();
     }
 
-    public void DrawQuad(Sprite? sprite, Vector4 source, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees, Color tint)
-    {
-        if (Recording) Quads.Add((sprite, source, position, size, pivot, rotationDegrees, tint));
+    public void DrawQuad(Sprite? sprite, Vector4 source, Vector2 position, Vector2 size, Vector2 pivot, float rotationDegrees, Color tint) =>
         _inner.DrawQuad(sprite, source, position, size, pivot, rotationDegrees, tint);
+
+    public void PrepareQuad(ref PreparedQuad quad) => _inner.PrepareQuad(ref quad);
+
+    public void DrawQuads(ReadOnlySpan<PreparedQuad> quads)
+    {
+        if (Recording)
+            foreach (PreparedQuad q in quads)
+                if (q.Visible) Quads.Add(q);
+        _inner.DrawQuads(quads);
     }
 
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color)
     {
         if (Recording) Texts.Add((font, text, topLeft, pixelSize, color));
         _inner.DrawText(font, text, topLeft, pixelSize, color);
+    }
+
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color, ref object? prepared)
+    {
+        if (Recording) Texts.Add((font, text, topLeft, pixelSize, color));
+        _inner.DrawText(font, text, topLeft, pixelSize, color, ref prepared);
     }
 
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => _inner.MeasureText(font, text, pixelSize);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
 
 namespace TightSpot.Platform.Raylib;
@@ -71,9 +73,55 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         DrawTexturePro(texture, new Rectangle(source.X, source.Y, source.Z, source.W), dest, origin, -rotationDegrees, ColorConvert.ToRaylib(tint));
     }
 
+    public void PrepareQuad(ref PreparedQuad q)
+    {
+        q.Destination = new Vector4(q.Position.X, ScreenSize.Y - q.Position.Y, q.Size.X, q.Size.Y);
+        q.Origin = new Vector2(q.Pivot.X * q.Size.X, (1f - q.Pivot.Y) * q.Size.Y);
+        q.Angle = -q.Rotation;
+        RlColor tint = ColorConvert.ToRaylib(q.Tint);
+        q.PackedTint = Unsafe.As<RlColor, uint>(ref tint);
+        // -1: a filled rectangle; 0: a sprite that cannot be drawn.
+        q.Texture = q.Sprite == null ? -1 : _textures.SlotOf(q.Sprite);
+        if (q.Texture == 0) q.Visible = false;
+    }
+
+    /// <summary>The library's calls for the prepared quads, and nothing else per quad.</summary>
+    public void DrawQuads(ReadOnlySpan<PreparedQuad> quads)
+    {
+        Texture2D[] textures = _textures.Slots;
+        for (int i = 0; i < quads.Length; i++)
+        {
+            ref readonly PreparedQuad q = ref quads[i];
+            if (!q.Visible) continue;
+            Rectangle dest = Unsafe.BitCast<Vector4, Rectangle>(q.Destination);
+            RlColor tint = Unsafe.BitCast<uint, RlColor>(q.PackedTint);
+            if (q.Texture < 0) DrawRectanglePro(dest, q.Origin, q.Angle, tint);
+            else DrawTexturePro(textures[q.Texture], Unsafe.BitCast<Vector4, Rectangle>(q.Source), dest, q.Origin, q.Angle, tint);
+        }
+    }
+
     public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color) =>
         // Whole pixels keep the glyphs crisp.
         _fonts.Draw(font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y)), pixelSize, ColorConvert.ToRaylib(color));
+
+    public void DrawText(FontAsset font, string text, Vector2 topLeft, float pixelSize, Color color, ref object? prepared)
+    {
+        var line = prepared as PreparedText;
+        if (line == null) prepared = line = new PreparedText();
+        if (!line.Holds(font, text, topLeft, pixelSize, color, ScreenSize.Y))
+        {
+            line.Asset = font;
+            line.Text = text;
+            line.TopLeft = topLeft;
+            line.PixelSize = pixelSize;
+            line.Color = color;
+            line.ScreenHeight = ScreenSize.Y;
+            line.Position = new Vector2(MathF.Round(topLeft.X), MathF.Round(ScreenSize.Y - topLeft.Y));
+            line.LibraryColor = ColorConvert.ToRaylib(color);
+            _fonts.Prepare(line);
+        }
+        _fonts.Draw(line);
+    }
 
     public Vector2 MeasureText(FontAsset font, string text, float pixelSize) => _fonts.Measure(font, text, pixelSize);
 

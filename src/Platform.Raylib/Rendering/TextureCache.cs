@@ -9,19 +9,34 @@ namespace TightSpot.Platform.Raylib;
 /// run-time pixels. Content sprites live as long as the game, and so do their textures. Sprites
 /// made at run time (downloaded pictures) come and go with the screens that show them: their
 /// textures are held only as long as the sprite is, and freed a little after it is collected. A
-/// sprite that cannot be loaded is logged once and drawn as nothing.
+/// sprite that cannot be loaded is logged once and drawn as nothing. Each texture has a slot
+/// number, so that a prepared draw names its texture by an index instead of a look-up.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int FramesBetweenSweeps = 256;
 
-    private readonly Dictionary<Sprite, Texture2D> _textures = new();
-    private readonly WeakKeyedResources<Sprite, Texture2D> _runtime = new();
+    private readonly Dictionary<Sprite, int> _textures = new();
+    private readonly WeakKeyedResources<Sprite, int> _runtime = new();
+    private readonly Stack<int> _freeSlots = new();
+    // Slot 0 is the texture of a sprite that could not be loaded: none.
+    private Texture2D[] _slots = new Texture2D[16];
+    private int _slotCount = 1;
     private Sprite? _lastSprite;
-    private Texture2D _last;
+    private int _last;
     private int _framesToSweep = FramesBetweenSweeps;
 
+    /// <summary>The textures by slot; a slot's texture stays while its sprite lives.</summary>
+    public Texture2D[] Slots => _slots;
+
     public bool TryGet(Sprite sprite, out Texture2D texture)
+    {
+        texture = _slots[SlotOf(sprite)];
+        return texture.Id != 0;
+    }
+
+    /// <summary>The sprite's texture slot, the texture made on first use; 0 when it cannot be drawn.</summary>
+    public int SlotOf(Sprite sprite)
     {
         // Consecutive quads mostly share a sprite: skip the look-up for them.
         if (!ReferenceEquals(sprite, _lastSprite))
@@ -29,8 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
             _last = Find(sprite);
             _lastSprite = sprite;
         }
-        texture = _last;
-        return texture.Id != 0;
+        return _last;
     }
 
     /// <summary>Called once a frame after the batch is drawn, when no texture of a collected sprite can still be in use.</summary>
@@ -43,17 +57,31 @@ internal sealed unsafe class TextureCache : IDisposable
         _runtime.Sweep(Unload);
     }
 
-    private Texture2D Find(Sprite sprite)
+    private int Find(Sprite sprite)
     {
         if (sprite.Pixels == null)
         {
-            if (!_textures.TryGetValue(sprite, out Texture2D texture)) _textures[sprite] = texture = Load(sprite);
-            return texture;
+            if (!_textures.TryGetValue(sprite, out int slot)) _textures[sprite] = slot = Hold(Load(sprite));
+            return slot;
         }
-        if (_runtime.TryGet(sprite, out Texture2D held)) return held;
-        Texture2D made = Load(sprite);
+        if (_runtime.TryGet(sprite, out int held)) return held;
+        int made = Hold(Load(sprite));
         _runtime.Add(sprite, made);
         return made;
+    }
+
+    private int Hold(Texture2D texture)
+    {
+        if (texture.Id == 0) return 0;
+        int slot;
+        if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+        else
+        {
+            if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            slot = _slotCount++;
+        }
+        _slots[slot] = texture;
+        return slot;
     }
 
     private static Texture2D Load(Sprite sprite)
@@ -91,14 +119,17 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D texture in _textures.Values) Unload(texture);
+        foreach (int slot in _textures.Values) Unload(slot);
         _textures.Clear();
         _runtime.Clear(Unload);
         _lastSprite = null;
     }
 
-    private static void Unload(Texture2D texture)
+    private void Unload(int slot)
     {
-        if (texture.Id != 0) UnloadTexture(texture);
+        if (slot == 0) return;
+        UnloadTexture(_slots[slot]);
+        _slots[slot] = default;
+        _freeSlots.Push(slot);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -22,13 +21,8 @@ internal sealed unsafe class FontAtlases : IDisposable
     private readonly Dictionary<FontAsset, Face> _faces = new();
     private readonly List<Font> _retired = new();
 
-    /// <summary>
-    /// Texts used lately, by string instance: the face that already holds their code points, and
-    /// their UTF-8 bytes. Texts drawn again unchanged, frame after frame, are then neither encoded
-    /// nor looked up. Strings never change, so an entry cannot go stale; a slot another text takes
-    /// is worked out again for it, into the same buffer where it fits.
-    /// </summary>
-    private readonly RecentText[] _recent = new RecentText[256];
+    // Texts measured or drawn at once are encoded here; a prepared text keeps its own bytes.
+    private byte[] _scratch = new byte[256];
 
     /// <param name="withTextures">True once a window exists: atlases then get textures to draw with.</param>
     public FontAtlases(bool withTextures)
@@ -44,18 +38,35 @@ internal sealed unsafe class FontAtlases : IDisposable
     public Vector2 Measure(FontAsset asset, string text, float pixelSize)
     {
         if (text.Length == 0 || !(pixelSize > 0)) return new Vector2(0f, Math.Max(pixelSize, 0f));
-        ref RecentText recent = ref Recent(asset, text);
-        if (!TryResolve(asset, recent.Face!, pixelSize, out Font font, out float spacing)) return NullRenderBackend.EstimateText(text, pixelSize);
-        fixed (byte* utf8 = recent.Utf8) return MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
+        Face face = FaceFor(asset, text);
+        if (!TryResolve(asset, face, pixelSize, out Font font, out float spacing)) return NullRenderBackend.EstimateText(text, pixelSize);
+        Encode(text, ref _scratch);
+        fixed (byte* utf8 = _scratch) return MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing);
     }
 
     /// <summary>Draws at a top-left corner in the window's own coordinates (y down).</summary>
     public void Draw(FontAsset asset, string text, Vector2 topLeft, float pixelSize, RlColor color)
     {
         if (text.Length == 0 || !(pixelSize > 0) || !_withTextures) return;
-        ref RecentText recent = ref Recent(asset, text);
-        if (!TryResolve(asset, recent.Face!, pixelSize, out Font font, out float spacing)) return;
-        fixed (byte* utf8 = recent.Utf8) DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, spacing, color);
+        Face face = FaceFor(asset, text);
+        if (!TryResolve(asset, face, pixelSize, out Font font, out float spacing)) return;
+        Encode(text, ref _scratch);
+        fixed (byte* utf8 = _scratch) DrawTextEx(font, (sbyte*)utf8, topLeft, pixelSize, spacing, color);
+    }
+
+    /// <summary>Fills a text's draw data for the line it holds: the face with its code points and its bytes.</summary>
+    public void Prepare(PreparedText prepared)
+    {
+        prepared.Face = FaceFor(prepared.Asset!, prepared.Text!);
+        Encode(prepared.Text!, ref prepared.Utf8);
+    }
+
+    /// <summary>Draws a prepared text: the atlas is found by index and the bytes are ready.</summary>
+    public void Draw(PreparedText prepared)
+    {
+        if (!_withTextures || prepared.Text!.Length == 0 || !(prepared.PixelSize > 0)) return;
+        if (!TryResolve(prepared.Asset!, prepared.Face!, prepared.PixelSize, out Font font, out float spacing)) return;
+        fixed (byte* utf8 = prepared.Utf8) DrawTextEx(font, (sbyte*)utf8, prepared.Position, prepared.PixelSize, spacing, prepared.LibraryColor);
     }
 
     /// <summary>Frees atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
@@ -65,15 +76,21 @@ internal sealed unsafe class FontAtlases : IDisposable
         _retired.Clear();
     }
 
-    /// <summary>The text's slot, taken for it (its face holding its code points, its bytes) unless it already is.</summary>
-    private ref RecentText Recent(FontAsset asset, string text)
+    /// <summary>The font's face, holding every code point of <paramref name="text"/>.</summary>
+    private Face FaceFor(FontAsset asset, string text)
     {
-        ref RecentText recent = ref _recent[RuntimeHelpers.GetHashCode(text) & (_recent.Length - 1)];
-        if (ReferenceEquals(recent.Text, text) && recent.Asset == asset) return ref recent;
         if (!_faces.TryGetValue(asset, out Face? face)) _faces[asset] = face = new Face(asset.File);
         if (face.File != null && !face.Broken) face.Include(text);
-        recent.Take(asset, face, text);
-        return ref recent;
+        return face;
+    }
+
+    /// <summary>The text's UTF-8 bytes, zero-terminated, into a buffer that grows when it must.</summary>
+    private static void Encode(string text, ref byte[] buffer)
+    {
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (buffer.Length <= length) buffer = new byte[Math.Max(length + 1, 32)];
+        Encoding.UTF8.GetBytes(text, buffer);
+        buffer[length] = 0;
     }
 
     private bool TryResolve(FontAsset asset, Face face, float pixelSize, out Font font, out float spacing)
@@ -142,31 +159,10 @@ internal sealed unsafe class FontAtlases : IDisposable
             for (int i = 0; i < face.Atlases.Length; i++)
                 if (face.Versions[i] != 0) UnloadFont(face.Atlases[i]);
         _faces.Clear();
-        Array.Clear(_recent);
-    }
-
-    private struct RecentText
-    {
-        public string? Text;
-        public FontAsset? Asset;
-        public Face? Face;
-        public byte[]? Utf8;
-
-        /// <summary>Holds another text: its face and its bytes, zero-terminated.</summary>
-        public void Take(FontAsset asset, Face face, string text)
-        {
-            int length = Encoding.UTF8.GetByteCount(text);
-            if (Utf8 == null || Utf8.Length <= length) Utf8 = new byte[Math.Max(length + 1, 32)];
-            Encoding.UTF8.GetBytes(text, Utf8);
-            Utf8[length] = 0;
-            Text = text;
-            Asset = asset;
-            Face = face;
-        }
     }
 
     /// <summary>One font file: the code points its text has used, and an atlas per bucket with the version it holds.</summary>
-    private sealed class Face
+    internal sealed class Face
     {
         private readonly HashSet<int> _codePoints = new();
 

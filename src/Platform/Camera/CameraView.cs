@@ -24,6 +24,10 @@ internal readonly struct CameraView
     public float PixelsPerUnit { get; }
     public Vector2 ScreenCentre { get; }
 
+    /// <summary>Whether every point projects as it does through <paramref name="other"/>.</summary>
+    public bool SameAs(in CameraView other) =>
+        Eye == other.Eye && Rotation == other.Rotation && PixelsPerUnit == other.PixelsPerUnit && ScreenCentre == other.ScreenCentre;
+
     public Vector2 ToScreen(Vector2 world)
     {
         float x = world.X - Eye.X, y = world.Y - Eye.Y;

@@ -4,9 +4,11 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// The draw phase of a frame: clears to the main camera's background, draws the world's
-/// drawables through the main camera in sorting order, then the canvases. The sorted list and the
-/// drawables' quads are kept between frames: the list is sorted again only when a drawable joins,
-/// leaves or changes its key, and a quad is redone only when its drawable or its pose changed.
+/// drawables through the main camera in sorting order, then the canvases. The sorted list, the
+/// drawables' quads and their prepared draws are kept between frames: the list is sorted again
+/// only when a drawable joins, leaves or changes its key, a quad is redone only when its drawable
+/// or its pose changed, and its draw only then or when the camera's view changed. An unchanged
+/// frame hands the prepared draws to the backend as they are.
 /// </summary>
 internal sealed class FrameRenderer
 {
@@ -21,6 +23,10 @@ internal sealed class FrameRenderer
     private WorldQuad[] _quads = [];
     // The quads of the order before the last sort: kept ones are copied across from here.
     private WorldQuad[] _spare = [];
+    // The backend's draws of the quads, slot for slot, and the view they were prepared through.
+    private PreparedQuad[] _prepared = [];
+    private CameraView _preparedFor;
+    private bool _preparedAll;
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<AnimationPlayer> _players = new();
     private readonly HashSet<string> _unknownLayers = new(StringComparer.Ordinal);
@@ -114,41 +120,70 @@ internal sealed class FrameRenderer
         if (camera != null)
         {
             SortIfNeeded();
-            RedoChangedQuads();
-            DrawQuads(backend, camera.View());
+            CameraView view = camera.View();
+            bool viewChanged = !_preparedAll || !view.SameAs(_preparedFor);
+            RedoChangedQuads(backend, view, prepare: !viewChanged);
+            if (viewChanged) PrepareAll(backend, view);
+            DrawQuads(backend, view);
         }
         _engine.Ui.Draw(backend);
     }
 
+    /// <summary>Runs of prepared quads go to the backend whole; a drawable that draws itself breaks the run.</summary>
     private void DrawQuads(IRenderBackend backend, in CameraView view)
     {
-        Vector2 screen = backend.ScreenSize;
         WorldQuad[] quads = _quads;
-        for (int i = 0; i < _drawables.Count; i++)
+        int count = _drawables.Count, run = 0;
+        for (int i = 0; i < count; i++)
         {
-            ref WorldQuad q = ref quads[i];
-            if (q.Custom != null)
-            {
-                q.Custom.Draw(backend, view);
-                continue;
-            }
-            if (q.Sprite == null) continue;
-            Vector2 at = view.ToScreen(q.Position);
-            Vector2 size = q.Size * view.PixelsPerUnit;
-            if (QuadCulling.OffScreen(at, size, screen)) continue;
-            backend.DrawQuad(q.Sprite, q.Source, at, size, q.Pivot, q.Rotation - view.Rotation, q.Tint);
+            Drawable? custom = quads[i].Custom;
+            if (custom == null) continue;
+            if (i > run) backend.DrawQuads(_prepared.AsSpan(run, i - run));
+            custom.Draw(backend, view);
+            run = i + 1;
         }
+        if (count > run) backend.DrawQuads(_prepared.AsSpan(run, count - run));
     }
 
-    private void RedoChangedQuads()
+    private void RedoChangedQuads(IRenderBackend backend, in CameraView view, bool prepare)
     {
         for (int i = 0; i < _changed.Count; i++)
         {
             Drawable d = _changed[i];
             d.Changed = false;
-            if (d.Slot >= 0) _quads[d.Slot] = d.Describe();
+            if (d.Slot < 0) continue;
+            _quads[d.Slot] = d.Describe();
+            if (prepare) Prepare(backend, view, d.Slot);
         }
         _changed.Clear();
+    }
+
+    private void PrepareAll(IRenderBackend backend, in CameraView view)
+    {
+        for (int i = 0; i < _drawables.Count; i++) Prepare(backend, view, i);
+        _preparedFor = view;
+        _preparedAll = true;
+    }
+
+    /// <summary>The quad of a slot through the camera, in screen pixels, and the backend's draw of it.</summary>
+    private void Prepare(IRenderBackend backend, in CameraView view, int slot)
+    {
+        ref WorldQuad q = ref _quads[slot];
+        ref PreparedQuad p = ref _prepared[slot];
+        p.Sprite = q.Sprite;
+        if (q.Custom != null || q.Sprite == null)
+        {
+            p.Visible = false;
+            return;
+        }
+        p.Source = q.Source;
+        p.Position = view.ToScreen(q.Position);
+        p.Size = q.Size * view.PixelsPerUnit;
+        p.Pivot = q.Pivot;
+        p.Rotation = q.Rotation - view.Rotation;
+        p.Tint = q.Tint;
+        p.Visible = !QuadCulling.OffScreen(p.Position, p.Size, backend.ScreenSize);
+        if (p.Visible) backend.PrepareQuad(ref p);
     }
 
     public void EndFrame() => _engine.Renderer.EndFrame();
@@ -160,6 +195,7 @@ internal sealed class FrameRenderer
         _unsorted = false;
         int count = _drawables.Count;
         if (_spare.Length < count) _spare = new WorldQuad[Math.Max(count, _quads.Length * 2)];
+        if (_prepared.Length < _spare.Length) _prepared = new PreparedQuad[_spare.Length];
         // A blinker switched on or a pooled object coming back re-sorts the list: the quads of
         // drawables that did not change are carried over, only new and changed ones described.
         for (int i = 0; i < count; i++)
@@ -173,7 +209,10 @@ internal sealed class FrameRenderer
         // Quads past the end and the old order would keep their sprites and drawables alive.
         Array.Clear(_quads, count, _quads.Length - count);
         Array.Clear(_spare);
+        Array.Clear(_prepared, count, _prepared.Length - count);
         _changed.Clear();
+        // Slots moved: every draw is prepared again.
+        _preparedAll = false;
     }
 
     private int LayerIndexOf(string name)

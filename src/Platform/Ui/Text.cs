@@ -100,7 +100,11 @@ public sealed class Text : Graphic
         if (placement != _placedFor) Place(placement);
         PlacedLine[] placed = _placed;
         FontAsset font = _laidOutFont!;
-        for (int i = 0; i < _placedCount; i++) backend.DrawText(font, placed[i].Line, placed[i].TopLeft, _placedSize, color);
+        for (int i = 0; i < _placedCount; i++)
+        {
+            ref PlacedLine line = ref placed[i];
+            backend.DrawText(font, line.Line, line.TopLeft, _placedSize, color, ref line.Prepared);
+        }
     }
 
     /// <summary>Works out the non-empty lines' screen corners and the pixel size for a rectangle and pose.</summary>
@@ -110,14 +114,17 @@ public sealed class Text : Graphic
         // Whole pixel sizes, so the backend keeps one glyph atlas per size, not one per window width.
         _placedSize = MathF.Max(1f, MathF.Round(_layout.FontSize * MathF.Abs(p.Scale.Y)));
         List<string> lines = _layout.Lines;
-        if (_placed.Length < lines.Count) _placed = new PlacedLine[lines.Count];
+        if (_placed.Length < lines.Count) Array.Resize(ref _placed, lines.Count);
         _placedCount = 0;
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0) continue;
             Vector2 local = LineTopLeft(p.Rect, i);
             Vector3 at = Transform.TransformPoint(new Vector3(local, 0f), p.Origin, p.Rotation, p.Scale);
-            _placed[_placedCount++] = new PlacedLine(lines[i], new Vector2(at.X, at.Y));
+            // The line's draw data stays with its slot: the backend works it out again in place.
+            ref PlacedLine line = ref _placed[_placedCount++];
+            line.Line = lines[i];
+            line.TopLeft = new Vector2(at.X, at.Y);
         }
     }
 
@@ -160,8 +167,13 @@ public sealed class Text : Graphic
         _dirty = true;
     }
 
-    /// <summary>A line to draw and its top-left corner on the screen; drawing reads these alone.</summary>
-    private readonly record struct PlacedLine(string Line, Vector2 TopLeft);
+    /// <summary>A line to draw, its top-left corner on the screen and the backend's draw data for it; drawing reads these alone.</summary>
+    private struct PlacedLine
+    {
+        public string Line;
+        public Vector2 TopLeft;
+        public object? Prepared;
+    }
 
     /// <summary>What the lines' screen corners were worked out for: the layout built, the rectangle, the alignment, the world pose.</summary>
     private readonly record struct Placement(RectF Rect, TextAlignment Alignment, int Builds, Vector3 Origin, float Rotation, Vector3 Scale);

@@ -50,6 +50,30 @@ public sealed class DrawnPoseTests
     }
 
     [Fact]
+    public void A_frame_prepares_again_only_the_quads_that_changed_and_all_of_them_when_the_camera_moves()
+    {
+        using UiScene scene = Rig();
+        foreach (string path in new[] { "other", "car", "car/wheel" })
+            scene.Game.Object(path).AddComponent<SpriteRenderer>().Sprite = Wheel;
+        scene.Step(2);
+        scene.Backend.Prepares = 0;
+
+        scene.Step(3);
+        Assert.Equal(0, scene.Backend.Prepares);
+        scene.Game.Object("other").Transform.Position = new Vector3(0, -1, 0);
+        scene.Step();
+        Assert.Equal(1, scene.Backend.Prepares);
+        // The parent's move carries its child along.
+        scene.Game.Object("car").Transform.Rotation = 30f;
+        scene.Step();
+        Assert.Equal(3, scene.Backend.Prepares);
+        scene.Game.Object("cam").Transform.Position = new Vector3(0.5f, 0, -10);
+        scene.Step();
+        Assert.Equal(6, scene.Backend.Prepares);
+        Assert.Equal(3, scene.Backend.Quads.Count);
+    }
+
+    [Fact]
     public void Tint_and_flip_set_after_the_first_frame_are_drawn()
     {
         using UiScene scene = Rig();

@@ -46,6 +46,24 @@ public sealed class TextTests
         Assert.Equal(["CCCC", "DDDD"], label.Lines);
     }
 
+    [Fact]
+    public void Each_line_keeps_its_own_draw_data_across_frames_moves_and_new_values()
+    {
+        using var ui = new UiScene(Scene(200, 100, "AAAA BBBB", 10, 60));
+        ui.Step();
+        object?[] first = ui.Backend.Texts.Select(t => t.Prepared).ToArray();
+        Assert.Equal(2, first.Length);
+        Assert.Equal(2, first.Distinct().Count());
+
+        ui.Step();
+        Assert.Equal(first, ui.Backend.Texts.Select(t => t.Prepared));
+        ui.Get<RectTransform>("Canvas/label").AnchoredPosition = new Vector2(30, 40);
+        ui.Get<Text>("Canvas/label").Value = "CCCC DDDD";
+        ui.Step();
+        Assert.Equal(["CCCC", "DDDD"], ui.Backend.Texts.Select(t => t.Text));
+        Assert.Equal(first, ui.Backend.Texts.Select(t => t.Prepared));
+    }
+
     [Theory]
     [InlineData("UpperLeft", 0f, 0f)]
     [InlineData("MiddleCenter", 0.5f, 0.5f)]
