@@ -139,13 +139,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(message, run.Errors);
     }
 
+    private TightspotProcess.Result WindowOn(ForwardingDisplay display) => TightspotProcess.Run(
+        ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--frames", "3"],
+        new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
     [DisplayFact]
     public void A_display_that_resets_between_clients_still_opens_the_window()
     {
         using var display = ForwardingDisplay.ResettingBetweenClients();
-        TightspotProcess.Result run = TightspotProcess.Run(
-            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--frames", "3"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        TightspotProcess.Result run = WindowOn(display);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
 
@@ -153,9 +155,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_display_that_refuses_the_window_after_the_check_is_a_message_and_exit_one_not_a_crash()
     {
         using var display = ForwardingDisplay.RefusingAfterTheCheck();
-        TightspotProcess.Result run = TightspotProcess.Run(
-            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--frames", "3"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        TightspotProcess.Result run = WindowOn(display);
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains($"the window could not be opened: X11: Failed to open display {display.Name}", run.Errors);
     }
