@@ -10,7 +10,8 @@ namespace TightSpot.Bench;
 /// Thirteen minutes of play as a player has it, counting the full-screen adverts the desktop host
 /// shows: from a fresh data folder the player agrees to the terms, presses Play and a level, and
 /// the autopilot drives; in every attempt the player pauses and resumes once, and in one level of
-/// three crashes once and retries; each completed level goes on with Next. The host runs as in a
+/// three crashes once and retries; each completed level goes on with Next, and after the last the
+/// closing screen leads back to the menu and the first level. The host runs as in a
 /// headless game (its views end by themselves), with its frequency cap or without one.
 /// </summary>
 internal static class AdvertSessionBench
@@ -99,6 +100,8 @@ internal static class AdvertSessionBench
                 case "consent": Leave("Agree"); break;
                 case "menu": Leave("Play"); break;
                 case "levels": Leave("level_" + _level.ToString(CultureInfo.InvariantCulture)); break;
+                // After the last level: back to the menu, and round again.
+                case "closing": Leave("menu"); break;
                 default:
                     if (scene.StartsWith("level_", StringComparison.Ordinal)) Play();
                     break;
@@ -120,7 +123,7 @@ internal static class AdvertSessionBench
             GameBehaviour? flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
             if (flow == null) return;
             if (!_pilot.Ready && !_pilot.Attach()) return;
-            if (flow.levelFailed || flow.gameOver)
+            if (flow.levelFailed || flow.levelCompleted)
             {
                 if (!_ended) End(flow.levelFailed);
                 // Retry after a crash, Next after a park, once the panel is up.
