@@ -33,7 +33,10 @@ public class HostPauseTests
 
         game.Input.Hold(Key.Up);
         game.Input.Hold(Key.Right);
-        game.StepSeconds(10);
+        game.StepSeconds(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepSeconds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(covered, Read(game, probe));
         Assert.True(game.Engine.AppPause.IsPaused);
 
