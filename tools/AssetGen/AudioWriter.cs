@@ -17,6 +17,7 @@ public static class AudioWriter
         ("level_complete", Effects.LevelComplete),
         ("level_failed", Effects.LevelFailed),
         ("countdown_beep", Effects.CountdownBeep),
+        ("proximity_beep", Effects.ProximityBeep),
         ("coin", Effects.Coin),
         ("music_menu", Music.Menu),
         ("music_level", Music.Level),

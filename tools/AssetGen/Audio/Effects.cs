@@ -188,6 +188,14 @@ public static class Effects
         return beep.Finish(0.6);
     }
 
+    /// <summary>The reversing sensor's pip: short and high, so it can repeat quickly without smearing.</summary>
+    public static float[] ProximityBeep()
+    {
+        var pip = new Synth(0.09);
+        pip.Add(0, 0.09, t => (Sine(1320, t) + 0.15 * Sine(2640, t)) * Gate(t, 0.07, 0.003, 0.02));
+        return pip.Finish(0.5);
+    }
+
     public static float[] Coin()
     {
         var coin = new Synth(0.42);

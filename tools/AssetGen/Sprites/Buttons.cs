@@ -19,6 +19,8 @@ public static class Buttons
         yield return Round("btn_music_off", Palette.Grey, Palette.GreyDeep, Icons.MusicOff);
         yield return Round("btn_sound_on", Palette.Teal, Palette.TealDeep, Icons.SoundOn);
         yield return Round("btn_sound_off", Palette.Grey, Palette.GreyDeep, Icons.SoundOff);
+        yield return Round("btn_sensor_on", Palette.Teal, Palette.TealDeep, Icons.Sensor);
+        yield return Round("btn_sensor_off", Palette.Grey, Palette.GreyDeep, Icons.SensorOff);
         yield return Round("btn_share_facebook", new SKColor(0x2D, 0x6C, 0xDF), new SKColor(0x1A, 0x46, 0x9C), Icons.LetterF);
         yield return Round("btn_share_twitter", Palette.Sky, Palette.SkyDeep, Icons.Share);
         yield return Round("btn_settings", Palette.GreyDeep.Lighten(0.1f), Palette.Ink, Icons.Gear);

@@ -116,6 +116,28 @@ public static class Icons
         c.DrawLine(84, 38, 62, 62, s);
     }
 
+    /// <summary>A car's tail seen from above with the sensor's waves behind it.</summary>
+    public static void Sensor(SKCanvas c, SKColor k)
+    {
+        using var f = Draw.Fill(k);
+        using var body = Draw.Rounded(Draw.Polygon(true, new(30, 14), new(70, 14), new(70, 46), new(30, 46)), 8);
+        c.DrawPath(body, f);
+        using var s = Draw.Stroke(k, 7);
+        foreach ((float y, float w) in new[] { (58f, 40f), (72f, 56f), (86f, 72f) })
+        {
+            using var arc = new SKPathBuilder();
+            arc.AddArc(SKRect.Create(50 - w / 2, y - w / 2, w, w * 0.5f), 30, 120);
+            using var path = arc.Detach();
+            c.DrawPath(path, s);
+        }
+    }
+
+    public static void SensorOff(SKCanvas c, SKColor k)
+    {
+        Sensor(c, k);
+        Slash(c, k);
+    }
+
     public static void MusicOff(SKCanvas c, SKColor k)
     {
         Note(c, k);

@@ -32,4 +32,11 @@ public static class SettingsManager
         }
         set => Prefs.SetInt("music", value ? MusicOn : MusicOff);
     }
+
+    /// <summary>The reversing sensor's beep; on until the player turns it off.</summary>
+    public static bool proximityBeep
+    {
+        get => Prefs.GetInt("proximityBeep", 1) != 0;
+        set => Prefs.SetInt("proximityBeep", value ? 1 : 0);
+    }
 }
