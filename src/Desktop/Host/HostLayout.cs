@@ -20,8 +20,8 @@ internal static class HostLayout
     private const float BannerWidth = 468f, BannerHeight = 60f, IconSide = 96f;
     private const float PatchWidth = 340f, PatchHeight = 180f, WheelTop = 404f;
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public static float Scale(Vector2 screen) => Canvas.ScaleFor(screen, Reference, 0.5f);
+    /// <summary>Screen pixels per canvas unit, matched to the window's shape as the level overlay is.</summary>
+    public static float Scale(Vector2 screen) => Canvas.ScaleFor(screen, Reference, ShapeMatchedCanvas.MatchFor(screen));
 
     public static RectF Banner(Vector2 screen)
     {
