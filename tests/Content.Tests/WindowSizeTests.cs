@@ -1,5 +1,4 @@
 using System.Numerics;
-using TightSpot.Platform.Tests;
 
 namespace TightSpot.Content.Tests;
 
