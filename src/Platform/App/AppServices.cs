@@ -33,6 +33,19 @@ public sealed class AppServices
     /// <summary>Asks the frame loop to end after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Whether a full collection was asked for, to run once the current frame is on the screen.</summary>
+    public bool CollectionRequested { get; private set; }
+
+    public void RequestCollection() => CollectionRequested = true;
+
+    /// <summary>Runs the collection asked for, if any; at the very end of a frame.</summary>
+    internal void CollectIfRequested()
+    {
+        if (!CollectionRequested) return;
+        CollectionRequested = false;
+        GC.Collect();
+    }
+
     /// <summary>Opens <paramref name="url"/>; false (with one error line) when it is refused or cannot be launched.</summary>
     public bool OpenLink(string url)
     {

@@ -136,6 +136,7 @@ public sealed class Engine : IDisposable
         World.RemoveDestroyed();
         World.Hooks.Compact();
         Prefs.FlushAtFrameEnd(Clock.UnscaledTime);
+        App.CollectIfRequested();
     }
 
     private void PauseChanged()

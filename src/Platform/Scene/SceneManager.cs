@@ -171,8 +171,6 @@ public sealed class SceneManager
         }
         _keepAlive.RemoveWhere(o => o.IsDestroyed);
         _engine.World.Unload(_keepAlive);
-        // The old scene's garbage goes now, between scenes, rather than during play.
-        GC.Collect();
         ActiveSceneName = name;
         ActiveSceneIndex = index;
         Attach(roots);

@@ -17,6 +17,8 @@ public sealed class loadingScreen : Behaviour
         Time.TimeScale = 1f;
         Camera? main = Camera.Main;
         if (main != null) main.Background = backgroundColor;
+        // The scene just left is garbage now: it is collected while this screen is up.
+        Application.CollectGarbageAfterFrame();
     }
 
     protected override void OnGui()

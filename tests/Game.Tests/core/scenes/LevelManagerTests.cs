@@ -34,12 +34,17 @@ public sealed class LevelManagerTests
         Assert.Equal("level_1", LevelManager.loadingLevel);
         Assert.Equal("menu", Scenes.ActiveSceneName);
         var scenes = new List<string>();
+        var fullCollections = new List<int>();
         for (int i = 0; i < 4; i++)
         {
+            int before = GC.CollectionCount(2);
             game.Step();
             scenes.Add(Scenes.ActiveSceneName);
+            fullCollections.Add(GC.CollectionCount(2) - before);
         }
         Assert.Equal(["Loading", "level_1", "level_1", "level_1"], scenes);
+        // The left scene is collected while "Loading" is up, not when the level arrives.
+        Assert.True(fullCollections[0] >= 1, string.Join(",", fullCollections));
         Assert.Equal(1, Managers(game));
         Assert.Empty(game.Lines(LogLevel.Error));
     }
