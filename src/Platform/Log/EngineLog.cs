@@ -5,8 +5,8 @@ namespace TightSpot.Platform;
 /// <summary>
 /// The debug and error log: one line per message, to stderr and (once a file is attached) to a log
 /// file beside the preferences. The file is appended to across runs and a game may log every
-/// frame, so a line that comes again and again is written once and then its count, and once the
-/// file reaches <see cref="MaxFileBytes"/> it becomes the one previous file
+/// frame, so a line that comes again and again is written once and then its count (see
+/// <see cref="RepeatedLines"/>), and once the file reaches <see cref="MaxFileBytes"/> it becomes the one previous file
 /// ("NAME.1") and a new one starts: the log never holds more than twice that on disk. Tests read
 /// <see cref="Lines"/> of the engine they run.
 /// </summary>
@@ -26,9 +26,8 @@ public sealed class EngineLog : IDisposable
     // Each line is composed here as "stamp prefix message": a game that logs every frame makes no garbage.
     private char[] _line = new char[256];
     private long _lastFlush;
-    private LogLevel _lastLevel;
-    private string? _lastMessage;
-    private long _repeats;
+    private readonly RepeatedLines _repeats = new();
+    private char[] _summary = new char[256];
 
     /// <summary>Whether lines also go to stderr (off in tests, which read <see cref="Lines"/>).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -84,41 +83,46 @@ public sealed class EngineLog : IDisposable
             // Keep the recent past for tests and diagnostics, not a whole session's chatter.
             if (_lines.Count >= MaxKeptLines) _lines.RemoveRange(0, MaxKeptLines / 10);
             _lines.Add(new LogLine(level, flat));
-            // A line written frame after frame goes out once, and its count when the run ends.
-            if (level == _lastLevel && string.Equals(flat, _lastMessage, StringComparison.Ordinal))
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_repeats.Count(level, flat, now))
             {
-                _repeats++;
+                if (_repeats.Due(now)) WriteCounts();
                 return;
             }
-            EndRepeats();
-            _lastLevel = level;
-            _lastMessage = flat;
+            WriteCounts();
+            _repeats.Remember(level, flat);
             Emit(level, flat);
         }
     }
 
-    /// <summary>Writes how often the last line came again since it was written, if it did.</summary>
-    private void EndRepeats()
+    /// <summary>Writes, for each recent line that came again, the line with its count.</summary>
+    private void WriteCounts()
     {
-        if (_repeats == 0) return;
-        // Composed in place: lines that alternate with short runs of repeats make no garbage either.
-        Span<char> summary = stackalloc char[64];
-        "… repeated ".CopyTo(summary);
-        int length = "… repeated ".Length;
-        if (_repeats == 1)
+        while (_repeats.TakeCount(out LogLevel level, out string message, out long count))
         {
-            "once".CopyTo(summary[length..]);
-            length += "once".Length;
+            // Composed in place: lines that alternate with short runs of repeats make no garbage either.
+            const string Repeated = " … repeated ";
+            int needed = message.Length + Repeated.Length + 32;
+            if (_summary.Length < needed) _summary = new char[Math.Max(needed, _summary.Length * 2)];
+            Span<char> summary = _summary;
+            message.CopyTo(summary);
+            int length = message.Length;
+            Repeated.CopyTo(summary[length..]);
+            length += Repeated.Length;
+            if (count == 1)
+            {
+                "once".CopyTo(summary[length..]);
+                length += "once".Length;
+            }
+            else
+            {
+                count.TryFormat(summary[length..], out int digits, "N0", CultureInfo.InvariantCulture);
+                length += digits;
+                " times".CopyTo(summary[length..]);
+                length += " times".Length;
+            }
+            Emit(level, summary[..length]);
         }
-        else
-        {
-            _repeats.TryFormat(summary[length..], out int digits, "N0", CultureInfo.InvariantCulture);
-            length += digits;
-            " times".CopyTo(summary[length..]);
-            length += " times".Length;
-        }
-        _repeats = 0;
-        Emit(_lastLevel, summary[..length]);
     }
 
     private void Emit(LogLevel level, ReadOnlySpan<char> message)
@@ -167,7 +171,7 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
-            EndRepeats();
+            WriteCounts();
             _file?.Dispose();
             _file = null;
         }

@@ -29,7 +29,7 @@ public sealed class EngineLogTests
         using (var log = new EngineLog { EchoToConsole = false })
         {
             log.AttachFile(path);
-            for (int i = 0; i < 3 * EngineLog.MaxFileBytes / 1000; i++) log.Debug(i % 2 == 0 ? line : "other " + line);
+            for (int i = 0; i < 3 * EngineLog.MaxFileBytes / 1000; i++) log.Debug(i + line);
             log.Error("last");
         }
 
@@ -71,17 +71,24 @@ public sealed class EngineLogTests
         {
             log.AttachFile(path);
             log.Debug("start");
-            for (int i = 0; i < 3600; i++) log.Debug("level completed ahead");
+            for (int i = 0; i < 3600; i++)
+            {
+                log.Debug("level completed ahead");
+                // A pedal let go now and then, between the spot's lines.
+                if (i % 100 == 50) log.Debug("comming to this line of code");
+            }
             log.Error("level completed ahead");
             log.Debug("tyre out of range");
             log.Debug("tyre out of range");
-            Assert.Equal(3604, log.Lines.Count);
+            Assert.Equal(3640, log.Lines.Count);
         }
 
         string[] written = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
         Assert.Equal(
-            ["debug: start", "debug: level completed ahead", "debug: … repeated 3,599 times",
-             "error: level completed ahead", "debug: tyre out of range", "debug: … repeated once"],
+            ["debug: start", "debug: level completed ahead", "debug: level completed ahead … repeated 50 times",
+             "debug: comming to this line of code",
+             "debug: level completed ahead … repeated 3,549 times", "debug: comming to this line of code … repeated 35 times",
+             "error: level completed ahead", "debug: tyre out of range", "debug: tyre out of range … repeated once"],
             written);
     }
 }
