@@ -44,7 +44,11 @@ internal static class SoakBench
         string[] levels = BuildSettings.Read(options.ContentRoot).Scenes.Where(s => s.StartsWith("level_", StringComparison.Ordinal)).ToArray();
         int total = (int)(GameSeconds / HeadlessRunner.FrameTime);
         var frames = new double[total];
-        double worstPlay = 0, worstLoad = 0;
+        double worstPlay = 0, worstLoad = 0, worstPlayCpu = 0, worstPlayWarm = 0;
+        // After the first minute the runtime has compiled what play needs: a frame slower than
+        // that is the game's, not the compiler's.
+        int warm = (int)(60 / HeadlessRunner.FrameTime);
+        string worstPlayWhere = "";
         var log = new LogSize(DataDirectory.LogPath(options.DataDirectory));
         long collections = GC.CollectionCount(2);
 
@@ -68,12 +72,25 @@ internal static class SoakBench
                 session.Continue(levels[level]);
             }
             int scene = session.Engine.Scenes.ActiveSceneIndex;
+            int gcs = GC.CollectionCount(0);
+            double cpu = ThreadCpu.Seconds();
             long start = Stopwatch.GetTimestamp();
             session.Step();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            cpu = (ThreadCpu.Seconds() - cpu) * 1e3;
             frames[i] = ms;
             if (session.Engine.Scenes.ActiveSceneIndex != scene) worstLoad = Math.Max(worstLoad, ms);
-            else worstPlay = Math.Max(worstPlay, ms);
+            else
+            {
+                // The game thread's own time tells a slow frame from one the machine's other work delayed.
+                worstPlayCpu = Math.Max(worstPlayCpu, cpu);
+                if (i >= warm) worstPlayWarm = Math.Max(worstPlayWarm, ms);
+                if (ms > worstPlay)
+                {
+                    worstPlay = ms;
+                    worstPlayWhere = $"{levels[level]} frame {session.Frames}, {cpu:0.##} ms on the game thread{(GC.CollectionCount(0) != gcs ? ", a collection ran" : "")}";
+                }
+            }
             if (i % LogPollFrames == 0) log.Poll();
         }
         double bytesPerFrame = (AllThreads.AllocatedBytes() - allocatedAtStart) / (double)total;
@@ -81,7 +98,7 @@ internal static class SoakBench
         double memoryAtEnd = LiveMegabytes(), processAtEnd = ProcessMegabytes();
         Array.Sort(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\": \"soak\", \"game_seconds\": {GameSeconds}, \"attempts_completed\": {completed}, \"worst_play_ms\": {worstPlay:0.##}, \"worst_load_ms\": {worstLoad:0.##}, \"p99_ms\": {frames[(int)(total * 0.99)]:0.###}, \"median_ms\": {frames[total / 2]:0.###}, "
+            $"{{\"bench\": \"soak\", \"game_seconds\": {GameSeconds}, \"attempts_completed\": {completed}, \"worst_play_ms\": {worstPlay:0.##}, \"worst_play_at\": \"{worstPlayWhere}\", \"worst_play_cpu_ms\": {worstPlayCpu:0.##}, \"worst_play_after_first_minute_ms\": {worstPlayWarm:0.##}, \"worst_load_ms\": {worstLoad:0.##}, \"p99_ms\": {frames[(int)(total * 0.99)]:0.###}, \"median_ms\": {frames[total / 2]:0.###}, "
             + $"\"log_kb\": {log.Bytes / 1024.0:0.#}, \"memory_mb_start\": {memoryAtStart:0.#}, \"memory_mb_every_level\": {memoryAfterEveryLevel:0.#}, \"memory_mb_end\": {memoryAtEnd:0.#}, "
             + $"\"process_mb_start\": {processAtStart:0.#}, \"process_mb_every_level\": {processAfterEveryLevel:0.#}, \"process_mb_end\": {processAtEnd:0.#}, \"full_collections\": {GC.CollectionCount(2) - collections}, \"bytes_per_frame\": {bytesPerFrame:0.#}}}"));
     }
