@@ -35,8 +35,13 @@ internal sealed class ForwardingDisplay : IDisposable
     /// <summary>Like a server started without -noreset: a connection made while no other is open is refused, after the first.</summary>
     public static ForwardingDisplay ResettingBetweenClients() => Start((n, open) => n > 1 && open == 0);
 
-    /// <summary>Answers the first connection (the check) and refuses every later one.</summary>
-    public static ForwardingDisplay RefusingAfterTheCheck() => Start((n, _) => n > 1);
+    // A start connects twice: the display check (held open) and then the window.
+
+    /// <summary>Refuses the first start's window and nothing else.</summary>
+    public static ForwardingDisplay RefusingTheFirstWindow() => Start((n, _) => n == 2);
+
+    /// <summary>Answers every start's check and refuses every window.</summary>
+    public static ForwardingDisplay RefusingEveryWindow() => Start((n, _) => n % 2 == 0);
 
     private static ForwardingDisplay Start(Func<int, int, bool> refuse)
     {

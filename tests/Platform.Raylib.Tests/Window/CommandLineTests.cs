@@ -152,9 +152,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_display_that_refuses_the_window_after_the_check_is_a_message_and_exit_one_not_a_crash()
+    public void A_window_the_display_refuses_once_is_tried_again_and_opens()
     {
-        using var display = ForwardingDisplay.RefusingAfterTheCheck();
+        using var display = ForwardingDisplay.RefusingTheFirstWindow();
+        TightspotProcess.Result run = WindowOn(display);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("trying once more", run.Errors);
+    }
+
+    [DisplayFact]
+    public void A_window_the_display_refuses_twice_is_a_message_and_exit_one_not_a_crash()
+    {
+        using var display = ForwardingDisplay.RefusingEveryWindow();
         TightspotProcess.Result run = WindowOn(display);
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains($"the window could not be opened: X11: Failed to open display {display.Name}", run.Errors);
