@@ -34,6 +34,7 @@ public sealed class LevelViewTests
         SceneObject car = SceneObject.FindWithTag("Player")!;
         var bodies = new List<SpriteRenderer> { car.GetComponent<SpriteRenderer>()! };
         if (car.Transform.Find("trailer")?.Object.GetComponent<SpriteRenderer>() is { } trailer) bodies.Add(trailer);
+        RectTransform[] pointerParts = pointer.Transform.Children.Select(c => c.Object.GetComponent<RectTransform>()!).ToArray();
         string window = $"{level} at {width}x{height}";
         TheSurroundsFillTheView(window);
 
@@ -62,9 +63,12 @@ public sealed class LevelViewTests
             Assert.True(pointer.Shown >= 0.99f, $"{window}, frame {session.Frames}: the spot at {target} is out of view and the pointer shows {pointer.Shown:0.00}");
             float off = Angle(pointer.Direction, target - pointer.ScreenPosition);
             Assert.True(off <= PointerTolerance, $"{window}, frame {session.Frames}: the pointer is {off:0.0}° off the spot");
-            RectF arrow = new(pointer.ScreenPosition.X - 1f, pointer.ScreenPosition.Y - 1f, 2f, 2f);
-            for (int i = 0; i < area.ControlCount; i++)
-                Assert.False(Overlap(arrow, area.ControlRect(i)), $"{window}, frame {session.Frames}: the pointer is on control {i}");
+            foreach (RectTransform part in pointerParts)
+            {
+                RectF drawn = Drawn(part);
+                for (int i = 0; i < area.ControlCount; i++)
+                    Assert.False(Overlap(drawn, area.ControlRect(i)), $"{window}, frame {session.Frames}: the pointer's {part.Object.Name} at {drawn} is on control {i}");
+            }
         }
         Assert.True(played > 0, $"{window} never started");
     }
@@ -96,6 +100,14 @@ public sealed class LevelViewTests
         Assert.True(SpriteBounds.TryWorld(body, out Vector2 min, out Vector2 max));
         Vector3 a = camera.WorldToScreenPoint(new Vector3(min, 0f)), b = camera.WorldToScreenPoint(new Vector3(max, 0f));
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static RectF Drawn(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        float minX = corners.Min(c => c.X), minY = corners.Min(c => c.Y);
+        return new RectF(minX, minY, corners.Max(c => c.X) - minX, corners.Max(c => c.Y) - minY);
     }
 
     private static bool Overlap(RectF a, RectF b) =>

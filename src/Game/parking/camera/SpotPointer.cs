@@ -21,9 +21,11 @@ public sealed class SpotPointer : Behaviour
     private CanvasGroup? _group;
     private Transform? _arrow, _label;
     private Text? _distance;
+    private Vector2 _labelHalf;
     private Transform? _spot, _car;
     private int _shownMetres = -1;
-    private readonly Dictionary<int, string> _metreTexts = new();
+    /// <summary>The distance texts, made once, so a car driving about makes no garbage.</summary>
+    private static readonly string[] MetreTexts = Enumerable.Range(0, 400).Select(m => m + " m").ToArray();
 
     /// <summary>How much the arrow shows, 0 to 1.</summary>
     public float Shown => _group?.Alpha ?? 0f;
@@ -41,6 +43,7 @@ public sealed class SpotPointer : Behaviour
         _arrow = Transform.Find("arrow");
         _label = Transform.Find("distance");
         _distance = _label?.Object.GetComponent<Text>();
+        _labelHalf = (_label?.Object.GetComponent<RectTransform>()?.Size ?? default) * 0.5f;
         _spot = SceneObject.Find(spotName)?.Transform;
         _car = SceneObject.FindWithTag("Player")?.Transform;
         if (_group != null) _group.Alpha = 0f;
@@ -69,9 +72,14 @@ public sealed class SpotPointer : Behaviour
         Vector2 edge = from + Direction * ReachInside(inner, Direction);
         _arrow.Position = new Vector3(edge, _arrow.Position.Z);
         _arrow.Rotation = MathF.Atan2(Direction.Y, Direction.X) * (180f / MathF.PI);
-        if (_label != null) _label.Position = new Vector3(edge - Direction * (textGap * scale), _label.Position.Z);
+        if (_label != null) _label.Position = new Vector3(KeepIn(free, edge - Direction * (textGap * scale), _labelHalf * scale), _label.Position.Z);
         ShowDistance();
     }
+
+    /// <summary>The point moved just enough for a box of the given half size around it to lie in the rectangle.</summary>
+    private static Vector2 KeepIn(RectF rect, Vector2 point, Vector2 half) => new(
+        Math.Clamp(point.X, rect.X + half.X, MathF.Max(rect.X + half.X, rect.XMax - half.X)),
+        Math.Clamp(point.Y, rect.Y + half.Y, MathF.Max(rect.Y + half.Y, rect.YMax - half.Y)));
 
     /// <summary>How far one can go from the rectangle's centre along a direction before leaving it.</summary>
     private static float ReachInside(RectF rect, Vector2 direction)
@@ -87,8 +95,6 @@ public sealed class SpotPointer : Behaviour
         int metres = (int)MathF.Round(Vector2.Distance(_car.Position2D, _spot!.Position2D));
         if (metres == _shownMetres) return;
         _shownMetres = metres;
-        // One string per distance ever shown, so a car driving back and forth makes no garbage.
-        if (!_metreTexts.TryGetValue(metres, out string? text)) _metreTexts[metres] = text = metres + " m";
-        _distance.Value = text;
+        _distance.Value = metres < MetreTexts.Length ? MetreTexts[metres] : metres + " m";
     }
 }

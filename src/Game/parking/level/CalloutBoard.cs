@@ -22,6 +22,8 @@ public sealed class CalloutBoard : Behaviour
     private HowToDrive? _lesson;
     private Mode _mode;
     private float _shownFor;
+    private string _seenKey = "";
+    private bool _firstTimeChecked;
 
     private enum Mode { Hidden, FirstTime, FromPause }
 
@@ -44,6 +46,7 @@ public sealed class CalloutBoard : Behaviour
     {
         _flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
         _lesson = SceneObject.FindFirst<HowToDrive>();
+        _seenKey = SeenKey(Scenes.ActiveSceneName);
         Transform root = Transform.Root;
         foreach (Transform child in Transform.Children)
         {
@@ -69,11 +72,12 @@ public sealed class CalloutBoard : Behaviour
         switch (_mode)
         {
             case Mode.Hidden:
-                if (_lesson != null && _lesson.show.Length > 0 && Playing() && Prefs.GetInt(SeenKey(Scenes.ActiveSceneName)) == 0)
-                {
-                    Prefs.SetInt(SeenKey(Scenes.ActiveSceneName), 1);
-                    Show(all: false, Mode.FirstTime);
-                }
+                // Asked once, as play first starts.
+                if (_firstTimeChecked || !Playing()) return;
+                _firstTimeChecked = true;
+                if (_lesson == null || _lesson.show.Length == 0 || Prefs.GetInt(_seenKey) != 0) return;
+                Prefs.SetInt(_seenKey, 1);
+                Show(all: false, Mode.FirstTime);
                 return;
             case Mode.FromPause:
                 if (!TimeManager.isPaused) Hide();
