@@ -38,7 +38,7 @@ public sealed class ShopServer : IDisposable
     public void Serve(string path, byte[] body) => _routes[path] = (body, Task.CompletedTask);
 
     /// <summary>The catalogue of <see cref="ProductCount"/> products and their pictures: product i is "Item i" at "i.50", its picture i + 1 pixels wide.</summary>
-    public void ServeProducts()
+    public ShopServer ServeProducts()
     {
         var lines = new List<string>();
         for (int i = 0; i < ProductCount; i++)
@@ -47,6 +47,7 @@ public sealed class ShopServer : IDisposable
             lines.Add($"Item {i},{Url($"/p/{i}.png")},{i}.50,https://shop.example/{i},Thing number {i}");
         }
         Serve(CataloguePath, Encoding.UTF8.GetBytes(string.Join("\n", lines)));
+        return this;
     }
 
     /// <summary>Steps frames until the condition holds; the site answers in real time, so this waits between frames, up to 20 s.</summary>

@@ -8,40 +8,25 @@ namespace TightSpot.Content.Tests;
 /// The run's one setting of its own: the shop's catalogue address points at a web site on
 /// 127.0.0.1 serving five products with pictures, so no test reaches the network.
 /// </summary>
-public sealed class ContentGame : IDisposable
+public sealed class ContentGame : TestRun
 {
-    private readonly TempDirectory _root = new();
-    private readonly ShopServer _shop = new();
-
     /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
     /// <param name="screen">The window's size in pixels; 1920 × 1080 by default.</param>
     public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null)
-    {
-        _shop.ServeProducts();
-        Runner = new HeadlessRunner(new EngineOptions
+        : this(new TestContent(), new ShopServer(), startScene, input, screen) => beforeStart?.Invoke();
+
+    private ContentGame(TestContent data, ShopServer shop, string startScene, IInputSource? input, Vector2? screen)
+        : base(data.Options(GameAssembly.Reference) with
         {
             ContentRoot = ContentRoot.Find(),
-            DataDirectory = _root.File("data"),
-            ComponentAssemblies = [GameAssembly.Reference],
-            Seed = 1,
-            EchoLog = false,
             InputSource = input ?? new NoInput(),
             Renderer = new NullRenderBackend(screen),
-            Settings = new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = _shop.CatalogueUrl },
-        }, startScene);
-        beforeStart?.Invoke();
-    }
+            Settings = new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = shop.ServeProducts().CatalogueUrl },
+        }, startScene, data, shop) { }
 
     /// <summary>The scenes of the game's build, in build order.</summary>
     public static IReadOnlyList<string> BuildScenes => BuildSettings.Read(ContentRoot.Find()).Scenes;
-
-    public HeadlessRunner Runner { get; }
-    public Engine Engine => Runner.Engine;
-
-    public string[] Errors => Engine.Log.Messages(LogLevel.Error);
-
-    public void Step(int frames = 1) => Runner.Step(frames);
 
     /// <summary>
     /// Two seconds of play, and in the shop until every card shows its downloaded picture: the
@@ -64,13 +49,6 @@ public sealed class ContentGame : IDisposable
             yield return t.Object;
             for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
         }
-    }
-
-    public void Dispose()
-    {
-        Runner.Dispose();
-        _shop.Dispose();
-        _root.Dispose();
     }
 
     private int CardsStillLoading()

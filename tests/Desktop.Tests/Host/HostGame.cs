@@ -9,40 +9,31 @@ namespace TightSpot.Desktop.Tests.Host;
 /// a fresh data folder, a host log, a recording screen and a scripted mouse and keyboard. The
 /// player agreed to the terms in an earlier run, unless told otherwise.
 /// </summary>
-public sealed class HostGame : IDisposable
+public sealed class HostGame : TestRun
 {
-    private readonly TempDirectory _root = new();
-
     internal HostGame(HostSettings? settings = null, Vector2? screen = null, string? startScene = null, bool agreed = true)
-    {
-        LogPath = _root.File("host.log");
-        Screen = new RecordingScreen(screen ?? new Vector2(1920, 1080));
-        Host = new DesktopHost(settings ?? new HostSettings(), HostLog.Open(LogPath), () => Engine.Current.App.RequestQuit());
-        Runner = new HeadlessRunner(new EngineOptions
+        : this(new Devices(new TestContent(), settings, screen), startScene, agreed) { }
+
+    private HostGame(Devices devices, string? startScene, bool agreed)
+        : base(devices.Content.Options(GameAssembly.Reference, typeof(HostGame).Assembly) with
         {
             ContentRoot = ContentRoot.Find(),
-            DataDirectory = _root.File("data"),
-            ComponentAssemblies = [GameAssembly.Reference, typeof(HostGame).Assembly],
-            Seed = 1,
-            EchoLog = false,
-            Renderer = Screen,
-            InputSource = Input,
-            NativeHost = Host,
+            Renderer = devices.Screen,
+            InputSource = devices.Input,
+            NativeHost = devices.Host,
             HostCallbacks = GameAssembly.HostCallbacks,
-        }, startScene);
+        }, startScene, devices.Content)
+    {
+        (Host, Screen, Input, LogPath) = (devices.Host, devices.Screen, devices.Input, devices.LogPath);
         if (agreed) Engine.Prefs.SetInt(UserPrivacy.AgreedKey, 1);
     }
 
     internal DesktopHost Host { get; }
     internal HostScreen View => Host.Screen;
-    public HeadlessRunner Runner { get; }
-    public Engine Engine => Runner.Engine;
     public RecordingScreen Screen { get; }
-    public ScriptedInput Input { get; } = new();
+    public ScriptedInput Input { get; }
     public string LogPath { get; }
     public AdsMgr Ads => AdsMgr.ins ?? throw new InvalidOperationException("no bridge");
-
-    public void Step(int frames = 1) => Runner.Step(frames);
 
     public void StepSeconds(double seconds) => Runner.Step((int)Math.Round(seconds * 60));
 
@@ -68,10 +59,22 @@ public sealed class HostGame : IDisposable
         Step();
     }
 
-    public void Dispose()
+    /// <summary>What the game runs on: a fresh data folder with the host's log in it, the screen, the keys and the host.</summary>
+    private sealed class Devices
     {
-        Runner.Dispose();
-        _root.Dispose();
+        public Devices(TestContent content, HostSettings? settings, Vector2? screen)
+        {
+            Content = content;
+            LogPath = Path.Combine(content.Root, "host.log");
+            Screen = new RecordingScreen(screen ?? new Vector2(1920, 1080));
+            Host = new DesktopHost(settings ?? new HostSettings(), HostLog.Open(LogPath), () => Engine.Current.App.RequestQuit());
+        }
+
+        public TestContent Content { get; }
+        public string LogPath { get; }
+        public RecordingScreen Screen { get; }
+        public ScriptedInput Input { get; } = new();
+        public DesktopHost Host { get; }
     }
 }
 

@@ -84,7 +84,7 @@ public class HostProtocolTests
             HostProtocol.Callbacks.OnAdComplete, HostProtocol.Callbacks.PayCancel }.Except(callbacks));
         // A call the host did not know, or took with the wrong arguments, and a callback with no
         // receiver on the bridge, each leave an error line.
-        Assert.DoesNotContain(game.Engine.Log.Messages(LogLevel.Error), l => l.StartsWith("Android") || l.Contains("no receiver"));
+        Assert.DoesNotContain(game.Errors, l => l.StartsWith("Android") || l.Contains("no receiver"));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class HostProtocolTests
         foreach (string callback in HostProtocol.Callbacks.All)
             game.Engine.Android.Post(HostProtocol.Receiver, callback, """{"type":"banner","param":"1200","msg":"test"}""");
         game.Step();
-        Assert.DoesNotContain(game.Engine.Log.Messages(LogLevel.Error), l => l.Contains("no receiver") || l.Contains("dropped"));
+        Assert.DoesNotContain(game.Errors, l => l.Contains("no receiver") || l.Contains("dropped"));
         foreach (string callback in new[] { HostProtocol.Callbacks.OnAdReady, HostProtocol.Callbacks.OnAdClick })
             Assert.Contains("QVcallback_" + callback + """:{"type":"banner","param":"1200","msg":"test"}""", game.Debug);
         foreach (string callback in new[] { HostProtocol.Callbacks.PaySuccess, HostProtocol.Callbacks.PayFailed, HostProtocol.Callbacks.PayCancel })

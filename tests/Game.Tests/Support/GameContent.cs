@@ -9,8 +9,7 @@ public static class GameContent
     /// </summary>
     public static TestGame WithGameContent(this TestGame game, params string[] folders)
     {
-        foreach (string folder in folders)
-            Directory.CreateSymbolicLink(Path.Combine(game.ContentFolder, folder), Path.Combine(ContentRoot.Find(), folder));
+        game.Content.LinkGame(folders);
         return game;
     }
 }

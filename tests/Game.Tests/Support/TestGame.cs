@@ -1,4 +1,3 @@
-
 namespace TightSpot.Game.Tests;
 
 /// <summary>
@@ -13,22 +12,13 @@ public sealed class TestGame : HeadlessGame
     public TestGame(INativeHost? host, params (string Name, string Json)[] scenes) : this(new TestDevices(Host: host), scenes) { }
 
     /// <summary>A game on the given devices, to see what reaches the screen or the speakers.</summary>
-    public TestGame(TestDevices devices, params (string Name, string Json)[] scenes)
-        : base(Build(scenes, out TempDirectory root), root, devices) { }
+    public TestGame(TestDevices devices, params (string Name, string Json)[] scenes) : base(Build(scenes), devices) { }
 
-    /// <summary>Where files for assets that load on first use (such as content/text) may still be written before the first step.</summary>
-    public string ContentFolder => Path.Combine(Root, "content");
-
-    private static string Build((string Name, string Json)[] scenes, out TempDirectory root)
+    private static TestContent Build((string Name, string Json)[] scenes)
     {
-        root = new TempDirectory();
-        string content = root.File("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        Directory.CreateDirectory(root.File("data"));
+        var content = new TestContent();
         if (scenes.Length == 0) scenes = [("empty", """{ "objects": [] }""")];
-        foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
-        File.WriteAllText(Path.Combine(content, "build.json"),
-            $"{{ \"scenes\": {System.Text.Json.JsonSerializer.Serialize(scenes.Select(s => s.Name))} }}");
+        foreach ((string name, string json) in scenes) content.Scene(name, json);
         return content;
     }
 }

@@ -1,5 +1,3 @@
-using TightSpot.Game;
-
 namespace TightSpot.Game.Tests.Parking;
 
 /// <summary>
@@ -9,42 +7,23 @@ namespace TightSpot.Game.Tests.Parking;
 /// </summary>
 public sealed class ParkingTestGame : HeadlessGame
 {
-    private static readonly string[] LinkedFolders = ["sprites", "audio", "animations", "fonts", "templates"];
-
-    private ParkingTestGame(string content, TempDirectory root, string startScene, IInputSource? input, IRenderBackend? screen)
-        : base(content, root, new TestDevices(Renderer: screen, Input: input), startScene) { }
+    private ParkingTestGame(TestContent content, string startScene, IInputSource? input, IRenderBackend? screen, string? contentRoot = null)
+        : base(content, new TestDevices(Renderer: screen, Input: input), startScene, contentRoot) { }
 
     /// <summary>A game whose only scene is <paramref name="sceneJson"/>; <paramref name="screen"/> sets the screen size.</summary>
     public ParkingTestGame(string sceneJson, IInputSource? input = null, NullRenderBackend? screen = null)
-        : this(Build(sceneJson, out TempDirectory root), root, "test", input, screen) { }
+        : this(LevelContent("test", sceneJson), "test", input, screen) { }
 
-    public static ParkingTestGame Real(string scene, IInputSource? input = null) => new(ContentRoot.Find(), NewRoot(), scene, input, null);
+    public static ParkingTestGame Real(string scene, IInputSource? input = null) => new(new TestContent(), scene, input, null, ContentRoot.Find());
 
-    private static TempDirectory NewRoot()
+    /// <summary>Content whose one scene is <paramref name="sceneJson"/>, over the game's sprites, sounds, animations, fonts, templates and layers.</summary>
+    public static TestContent LevelContent(string scene, string sceneJson)
     {
-        var root = new TempDirectory();
-        Directory.CreateDirectory(root.File("data"));
-        return root;
-    }
-
-    private static string Build(string sceneJson, out TempDirectory root)
-    {
-        root = NewRoot();
-        string real = ContentRoot.Find();
-        string content = root.File("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        foreach (string folder in LinkedFolders)
-        {
-            string source = Path.Combine(real, folder);
-            if (Directory.Exists(source)) Directory.CreateSymbolicLink(Path.Combine(content, folder), source);
-        }
-        File.WriteAllText(Path.Combine(content, "scenes", "test.json"), sceneJson);
         // The game's layer names, so fixtures can place objects on "Car" or "Spot".
-        BuildSettings game = BuildSettings.Read(real);
-        File.WriteAllText(Path.Combine(content, "build.json"),
-            $"{{ \"scenes\": [\"test\"], \"layers\": {Names(game.Layers)}, \"sortingLayers\": {Names(game.SortingLayers)} }}");
-        return content;
+        BuildSettings game = BuildSettings.Read(ContentRoot.Find());
+        return new TestContent()
+            .LinkGame("sprites", "audio", "animations", "fonts", "templates")
+            .Layers(game.Layers, game.SortingLayers)
+            .Scene(scene, sceneJson);
     }
-
-    private static string Names(IReadOnlyList<string> names) => System.Text.Json.JsonSerializer.Serialize(names);
 }

@@ -153,8 +153,7 @@ public sealed class CSVReaderTests
             { "objects": [ { "name": "csv", "components": [ { "type": "CSVReader", "csvFile": "catalogue" } ] } ] }
             """;
         using var game = new TestGame(("test", scene));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "text"));
-        File.WriteAllText(Path.Combine(game.ContentFolder, "text", "catalogue.csv"), "a,b\nc");
+        game.Content.Write("text/catalogue.csv", "a,b\nc");
 
         game.Step();
 

@@ -57,8 +57,8 @@ public sealed class AudioDeviceTests
     {
         using var engine = new EngineOver();
         using var backend = new RaylibAudioBackend();
+        engine.Content.Write("audio/broken.wav", "not a sound");
         string file = Path.Combine(engine.Content.Folder, "audio", "broken.wav");
-        File.WriteAllText(file, "not a sound");
         var clip = new AudioClip("broken", file, 0.5f);
         using IAudioVoice voice = backend.CreateVoice(clip);
         using IAudioVoice again = backend.CreateVoice(clip);

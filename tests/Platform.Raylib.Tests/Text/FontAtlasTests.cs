@@ -5,7 +5,7 @@ namespace TightSpot.Platform.Raylib.Tests;
 /// <summary>Text measured with the game's real font and no window, as headless layout does.</summary>
 public sealed class FontAtlasTests
 {
-    private static readonly FontAsset Ui = new("ui", TestContent.GameFont);
+    private static readonly FontAsset Ui = new("ui", ContentFiles.GameFont);
 
     [Fact]
     public void AnAtlasIsLoadedAgainOnlyForANewCodePointOrSizeBucket()
@@ -28,7 +28,7 @@ public sealed class FontAtlasTests
         using var atlases = new FontAtlases(withTextures: false);
         string caption = "得分";
         float width = atlases.Measure(Ui, caption, 32f).X;
-        var other = new FontAsset("other", TestContent.GameFont);
+        var other = new FontAsset("other", ContentFiles.GameFont);
         atlases.Measure(other, "Score", 32f);
         Assert.Equal(2, atlases.Loads);
         // The same string instance, known for the first font only: the second font's atlas must gain its glyphs.
@@ -65,8 +65,8 @@ public sealed class FontAtlasTests
     public void ADamagedFontIsRefusedWithOneErrorLineAndEstimated(string problem, byte[] bytes)
     {
         using var engine = new EngineOver();
+        engine.Content.Write("fonts/broken.ttf", bytes);
         string file = Path.Combine(engine.Content.Folder, "fonts", "broken.ttf");
-        File.WriteAllBytes(file, bytes);
         using var measurer = new RaylibTextMeasurer();
         var broken = new FontAsset("broken", file);
         Assert.Equal(new NullRenderBackend().MeasureText(broken, "Score", 20f), measurer.MeasureText(broken, "Score", 20f));
@@ -79,7 +79,7 @@ public sealed class FontAtlasTests
     /// <summary>The game's font with its cmap table renamed: every offset valid, a table missing.</summary>
     private static byte[] TruncatedGameFont()
     {
-        byte[] bytes = File.ReadAllBytes(TestContent.GameFont);
+        byte[] bytes = File.ReadAllBytes(ContentFiles.GameFont);
         for (int i = 0; i < System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(4)); i++)
             if (bytes.AsSpan(12 + 16 * i, 4).SequenceEqual("cmap"u8)) bytes[12 + 16 * i] = (byte)'x';
         return bytes;

@@ -5,7 +5,7 @@ public sealed class CommandLineTests : IDisposable
 {
     private readonly TestContent _content = new();
 
-    public CommandLineTests() => _content.Scene("empty", "");
+    public CommandLineTests() => _content.SceneWith("empty", "");
 
     public static TheoryData<string[], string> UsageErrors => new()
     {
@@ -95,16 +95,16 @@ public sealed class CommandLineTests : IDisposable
     private static TightspotProcess.Result StartWith(string damage, params string[] mode)
     {
         using var content = new TestContent();
-        content.Scene("empty", "");
+        content.SceneWith("empty", "");
         string folder = content.Folder;
         switch (damage)
         {
-            case "scene": content.Scene("empty", """{ "name": "x", "components": [ { "type": "Nope" } ] }"""); break;
+            case "scene": content.SceneWith("empty", """{ "name": "x", "components": [ { "type": "Nope" } ] }"""); break;
             case "missing scene": File.Delete(Path.Combine(folder, "scenes", "empty.json")); break;
             case "build list": File.WriteAllText(Path.Combine(folder, "build.json"), """{ "scenes": ["empty", 3] }"""); break;
             case "build list not an object": File.WriteAllText(Path.Combine(folder, "build.json"), """["empty"]"""); break;
-            case "sprite list": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppu": "big" } }"""); break;
-            case "sprite setting": File.WriteAllText(Path.Combine(folder, "sprites", "sprites.json"), """{ "a": { "ppux": 100 } }"""); break;
+            case "sprite list": content.Write("sprites/sprites.json", """{ "a": { "ppu": "big" } }"""); break;
+            case "sprite setting": content.Write("sprites/sprites.json", """{ "a": { "ppux": 100 } }"""); break;
         }
         return TightspotProcess.Run(["--content", folder, "--data-dir", content.DataFolder, "--frames", "3", .. mode]);
     }

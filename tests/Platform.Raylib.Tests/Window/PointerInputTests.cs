@@ -21,7 +21,7 @@ public sealed class PointerInputTests : IDisposable
               { "type": "RectTransform", "AnchoredPosition": [0, {{y}}], "SizeDelta": [600, 300] },
               { "type": "Image", "Color": "#FFFFFF" }, { "type": "Button", "HoverColor": "#FF00FF" } ] }
             """;
-        _content.Scene("pointer", $$"""
+        _content.SceneWith("pointer", $$"""
             { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera", "Background": "#000000" } ] },
             { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [ {{Button("upper", 270)}}, {{Button("lower", -270)}} ] }
             """);

@@ -10,7 +10,7 @@ public sealed class WindowCloseTests : IDisposable
 {
     private readonly TestContent _content = new();
 
-    public WindowCloseTests() => _content.Scene("idle", """
+    public WindowCloseTests() => _content.SceneWith("idle", """
         { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] }
         """);
 

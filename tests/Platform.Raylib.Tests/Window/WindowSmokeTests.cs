@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests : IDisposable
               { "type": "RectTransform", "AnchoredPosition": [{{-600 + 450 * i}}, -330], "SizeDelta": [300, 120] },
               { "type": "Text", "Value": "{{c}}", "FontSize": 96, "Alignment": "MiddleCenter" } ] }
             """));
-        _content.Scene("smoke", $$"""
+        _content.SceneWith("smoke", $$"""
             { "name": "cam", "tag": "MainCamera", "position": [0, 0, -10],
               "components": [ { "type": "Camera", "OrthographicSize": 5, "Background": "#203060" } ] },
             { "name": "box", "position": [-6, 2, 0], "components": [ { "type": "SpriteRenderer", "Sprite": "red" } ] },
@@ -65,7 +65,7 @@ public sealed class WindowSmokeTests : IDisposable
         // Each caption is white ink on the background, as wide as the font measures it (its ink
         // a little narrower than its advance) and centred in its box.
         using var measurer = new RaylibTextMeasurer();
-        var font = new FontAsset("ui", TestContent.GameFont);
+        var font = new FontAsset("ui", ContentFiles.GameFont);
         for (int i = 0; i < Captions.Length; i++)
         {
             int centre = 120 + 150 * i;

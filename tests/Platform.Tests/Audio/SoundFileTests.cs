@@ -43,8 +43,7 @@ public class SoundFileTests
     public void A_damaged_sound_is_one_line_and_plays_silently_while_the_scene_loads(string what, byte[] wav)
     {
         using var game = new TestGame(("s", """{ "objects": [ { "name": "a", "components": [ { "type": "AudioEmitter", "Clip": "hum", "PlayOnStart": true } ] } ] }"""));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "audio"));
-        File.WriteAllBytes(Path.Combine(game.ContentFolder, "audio", "hum.wav"), wav);
+        game.Content.Write("audio/hum.wav", wav);
         game.Step(3);
 
         Assert.Contains("sound 'hum' (hum.wav) could not be read", Assert.Single(game.Errors));
@@ -57,8 +56,7 @@ public class SoundFileTests
     public void A_sound_in_order_has_its_length_from_the_header()
     {
         using var game = new TestGame(("s", """{ "objects": [ { "name": "a", "components": [ { "type": "AudioEmitter", "Clip": "hum" } ] } ] }"""));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "audio"));
-        File.WriteAllBytes(Path.Combine(game.ContentFolder, "audio", "hum.wav"), Wav(samples: 4410));
+        game.Content.Write("audio/hum.wav", Wav(samples: 4410));
         game.Step();
         Assert.Empty(game.Errors);
         Assert.Equal(0.1f, game.Object("a").GetComponent<AudioEmitter>()!.Clip!.Length, 4);

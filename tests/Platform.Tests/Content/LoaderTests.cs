@@ -149,8 +149,7 @@ public class LoaderTests
         _ = what;
         using var game = new TestGame(("ok", """{ "objects": [ { "name": "survivor" } ] }"""),
             ("bad", """{ "objects": [ { "name": "a", "components": [ { "type": "SpriteRenderer", "Sprite": "broken" } ] } ] }"""));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "sprites"));
-        File.WriteAllBytes(Path.Combine(game.ContentFolder, "sprites", "broken.png"), png);
+        game.Content.Write("sprites/broken.png", png);
         game.Step();
         Scenes.Load("bad");
         game.Step();

@@ -14,8 +14,7 @@ public sealed class AnimationTests
     {
         var game = new TestGame(("main", """{ "objects": [] }"""));
         game.Step(); // the first scene loads in the first frame
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "animations"));
-        File.WriteAllText(Path.Combine(game.ContentFolder, "animations", "slide.json"), Slide.Replace("LOOP", loop ? "true" : "false"));
+        game.Content.Write("animations/slide.json", Slide.Replace("LOOP", loop ? "true" : "false"));
         var car = new SceneObject("car");
         car.Transform.Position = new Vector3(1, 1, 0);
         car.Transform.Rotation = 90;

@@ -1,51 +1,34 @@
 namespace TightSpot.Platform.Tests;
 
-/// <summary>
-/// A throw-away content folder with a build list and scene files, and a headless runner over it.
-/// </summary>
-public sealed class TestGame : IDisposable
+/// <summary>The given scenes and templates as a throw-away build, run over this assembly's test behaviours.</summary>
+public sealed class TestGame : TestRun
 {
-    private readonly TempDirectory _root = new();
+    private static readonly string[] Layers = ["Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI"];
+    private static readonly string[] SortingLayers = ["background", "Default", "foreground"];
 
     public TestGame(params (string Name, string Json)[] scenes) : this(scenes, templates: []) { }
 
     /// <param name="configure">Changes the engine's options (another renderer, a scripted input source).</param>
     public TestGame((string Name, string Json)[] scenes, (string Name, string Json)[] templates, int seed = 1, INativeHost? host = null,
         Func<EngineOptions, EngineOptions>? configure = null)
+        : this(Build(scenes, templates), seed, host, configure) { }
+
+    private TestGame(TestContent content, int seed, INativeHost? host, Func<EngineOptions, EngineOptions>? configure)
+        : base(Configure(content.Options(typeof(TestGame).Assembly) with { Seed = seed, NativeHost = host }, configure), null, content) =>
+        Content = content;
+
+    /// <summary>The run's throw-away content; files it names may still be written before the first step.</summary>
+    public TestContent Content { get; }
+
+    private static TestContent Build((string Name, string Json)[] scenes, (string Name, string Json)[] templates)
     {
-        string content = _root.File("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        Directory.CreateDirectory(Path.Combine(content, "templates"));
-        Directory.CreateDirectory(_root.File("data"));
-        foreach ((string name, string json) in scenes) File.WriteAllText(Path.Combine(content, "scenes", name + ".json"), json);
-        foreach ((string name, string json) in templates) File.WriteAllText(Path.Combine(content, "templates", name + ".json"), json);
-        string list = string.Join(", ", scenes.Select(s => $"\"{s.Name}\""));
-        File.WriteAllText(Path.Combine(content, "build.json"), $"{{ \"scenes\": [{list}], \"layers\": [\"Default\", \"TransparentFX\", \"Ignore Raycast\", \"\", \"Water\", \"UI\"], \"sortingLayers\": [\"background\", \"Default\", \"foreground\"] }}");
-        var options = new EngineOptions
-        {
-            ContentRoot = content,
-            DataDirectory = _root.File("data"),
-            ComponentAssemblies = [typeof(TestGame).Assembly],
-            Seed = seed,
-            EchoLog = false,
-            NativeHost = host,
-        };
-        Runner = new HeadlessRunner(configure?.Invoke(options) ?? options);
+        var content = new TestContent().Layers(Layers, SortingLayers);
+        Directory.CreateDirectory(Path.Combine(content.Folder, "templates"));
+        foreach ((string name, string json) in scenes) content.Scene(name, json);
+        foreach ((string name, string json) in templates) content.Template(name, json);
+        return content;
     }
 
-    public HeadlessRunner Runner { get; }
-    public Engine Engine => Runner.Engine;
-    public string ContentFolder => _root.File("content");
-
-    public IEnumerable<string> Errors => Engine.Log.Messages(LogLevel.Error);
-
-    public void Step(int frames = 1) => Runner.Step(frames);
-
-    public SceneObject Object(string path) => Engine.Object(path);
-
-    public void Dispose()
-    {
-        Runner.Dispose();
-        _root.Dispose();
-    }
+    private static EngineOptions Configure(EngineOptions options, Func<EngineOptions, EngineOptions>? configure) =>
+        configure?.Invoke(options) ?? options;
 }

@@ -109,7 +109,7 @@ public sealed class LevelManagerTests
         using var game = new TestGame([.. Build,
             ("level_2", """{ "objects": [ { "name": "broken", "components": [ { "type": "NoSuchBehaviour" } ] } ] }"""),
             ("level_3", """{ "objects": [] }""")]);
-        File.Delete(Path.Combine(game.ContentFolder, "scenes", "level_3.json"));
+        File.Delete(Path.Combine(game.Content.Folder, "scenes", "level_3.json"));
         game.Step();
         LevelManager.Load("level_1");
         game.Step(2);

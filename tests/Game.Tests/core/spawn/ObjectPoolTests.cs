@@ -10,8 +10,7 @@ public sealed class ObjectPoolTests
     private static TestGame Game(string poolFields)
     {
         var game = new TestGame(("pool", $$"""{ "objects": [ { "name": "pool", "components": [ { "type": "ObjectPool" {{poolFields}} } ] } ] }"""));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "templates"));
-        File.WriteAllText(Path.Combine(game.ContentFolder, "templates", "ball.json"), Ball);
+        game.Content.Template("ball", Ball);
         game.Step();
         return game;
     }

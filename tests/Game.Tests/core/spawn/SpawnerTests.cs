@@ -28,8 +28,7 @@ public sealed class SpawnerTests
               {{bounds}}
             ] }
             """));
-        Directory.CreateDirectory(Path.Combine(game.ContentFolder, "templates"));
-        File.WriteAllText(Path.Combine(game.ContentFolder, "templates", "ball.json"), Ball);
+        game.Content.Template("ball", Ball);
         game.Step();
         return game;
     }

@@ -4,7 +4,7 @@ namespace TightSpot.Game.Tests.Parking.Autopilot;
 
 public sealed class AutoplaySessionTests : IDisposable
 {
-    private readonly TempDirectory _root = new();
+    private readonly TestContent _content = ParkingTestGame.LevelContent("level_1", Scene);
 
     // The real car, spot, overlay and controller; the route runs the car into a wall short of the spot.
     private const string Scene = """
@@ -19,25 +19,7 @@ public sealed class AutoplaySessionTests : IDisposable
           { "name": "levelOverlay", "template": "level_overlay" } ] }
         """;
 
-    private AutoplaySession Session()
-    {
-        string real = ContentRoot.Find(), content = _root.File("content");
-        Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        foreach (string folder in new[] { "sprites", "audio", "animations", "fonts", "templates" })
-            Directory.CreateSymbolicLink(Path.Combine(content, folder), Path.Combine(real, folder));
-        File.WriteAllText(Path.Combine(content, "scenes", "level_1.json"), Scene);
-        BuildSettings game = BuildSettings.Read(real);
-        File.WriteAllText(Path.Combine(content, "build.json"), System.Text.Json.JsonSerializer.Serialize(
-            new { scenes = new[] { "level_1" }, layers = game.Layers, sortingLayers = game.SortingLayers }));
-        return new AutoplaySession(new EngineOptions
-        {
-            ContentRoot = content,
-            DataDirectory = _root.File("data"),
-            ComponentAssemblies = [GameAssembly.Reference],
-            Seed = 1,
-            EchoLog = false,
-        }, "level_1");
-    }
+    private AutoplaySession Session() => new(_content.Options(GameAssembly.Reference), "level_1");
 
     [Fact]
     public void A_drive_into_a_wall_is_a_crash_and_earns_nothing()
@@ -53,5 +35,5 @@ public sealed class AutoplaySessionTests : IDisposable
         Assert.StartsWith("""{"level": "level_1", "completed": false, "stars": 0, "time": """, result.ToJson());
     }
 
-    public void Dispose() => _root.Dispose();
+    public void Dispose() => _content.Dispose();
 }

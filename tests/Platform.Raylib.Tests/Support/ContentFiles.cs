@@ -4,44 +4,30 @@ using RlColor = Raylib_cs.Color;
 
 namespace TightSpot.Platform.Raylib.Tests;
 
-/// <summary>A throw-away content folder: scenes, solid-colour sprites, the game's UI font, tones.</summary>
-internal sealed class TestContent : IDisposable
+/// <summary>What the window tests put in a test kit content folder: scenes of objects, solid-colour sprites, the game's UI font, tones.</summary>
+internal static class ContentFiles
 {
-    private readonly List<string> _scenes = new();
-    private readonly TempDirectory _root = new();
-
-    public TestContent()
-    {
-        foreach (string folder in new[] { "scenes", "sprites", "fonts", "audio" }) Directory.CreateDirectory(Path.Combine(Folder, folder));
-        Directory.CreateDirectory(DataFolder);
-    }
-
-    public string Root => _root.Path;
-    public string Folder => Path.Combine(Root, "content");
-    public string DataFolder => Path.Combine(Root, "data");
-
     /// <summary>The game's own UI font, with Latin and the Chinese captions.</summary>
     public static string GameFont => Path.Combine(ContentRoot.Find(), "fonts", "ui.ttf");
 
-    public void Scene(string name, string objects)
-    {
-        File.WriteAllText(Path.Combine(Folder, "scenes", name + ".json"), $$"""{ "objects": [ {{objects}} ] }""");
-        _scenes.Add(name);
-        File.WriteAllText(Path.Combine(Folder, "build.json"), $$"""{ "scenes": [{{string.Join(", ", _scenes.Select(s => $"\"{s}\""))}}], "sortingLayers": ["Default"] }""");
-    }
+    /// <summary>A scene of the build holding these objects (JSON, comma-separated).</summary>
+    public static TestContent SceneWith(this TestContent content, string name, string objects) =>
+        content.Scene(name, $$"""{ "objects": [ {{objects}} ] }""");
 
     /// <summary>A PNG of one colour, drawn by the library (which needs no window for pictures).</summary>
-    public void SolidSprite(string name, int width, int height, RlColor color)
+    public static void SolidSprite(this TestContent content, string name, int width, int height, RlColor color)
     {
         Raylib_cs.Image image = GenImageColor(width, height, color);
-        Assert.True(ExportImage(image, Path.Combine(Folder, "sprites", name + ".png")));
+        string file = Path.Combine(content.Folder, "sprites", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        Assert.True(ExportImage(image, file));
         UnloadImage(image);
     }
 
-    public void UiFont() => File.Copy(GameFont, Path.Combine(Folder, "fonts", "ui.ttf"));
+    public static void UiFont(this TestContent content) => content.Write(Path.Combine("fonts", "ui.ttf"), File.ReadAllBytes(GameFont));
 
     /// <summary>A 16-bit mono sine at 440 Hz.</summary>
-    public string Tone(string name, float seconds)
+    public static string Tone(this TestContent content, string name, float seconds)
     {
         const int rate = 22050;
         int samples = (int)(rate * seconds);
@@ -62,10 +48,7 @@ internal sealed class TestContent : IDisposable
         BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), samples * 2);
         for (int i = 0; i < samples; i++)
             BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + i * 2), (short)(8000 * MathF.Sin(i * 2 * MathF.PI * 440 / rate)));
-        string file = Path.Combine(Folder, "audio", name + ".wav");
-        File.WriteAllBytes(file, wav);
-        return file;
+        content.Write(Path.Combine("audio", name + ".wav"), wav);
+        return Path.Combine(content.Folder, "audio", name + ".wav");
     }
-
-    public void Dispose() => _root.Dispose();
 }
