@@ -148,8 +148,11 @@ public sealed class SafeArea : Behaviour
         return false;
     }
 
-    // The rectangle as laid out, not as turned: the steering wheel spins inside its own square.
-    private static RectF ScreenRectOf(RectTransform rect, float pad)
+    /// <summary>
+    /// A rectangle on the overlay in screen pixels as laid out, not as turned (the steering wheel
+    /// spins inside its own square), grown by <paramref name="pad"/> pixels all round.
+    /// </summary>
+    public static RectF ScreenRectOf(RectTransform rect, float pad = 0f)
     {
         RectF r = rect.Rect;
         Vector2 at = rect.Transform.Position2D;

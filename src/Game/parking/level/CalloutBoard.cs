@@ -125,13 +125,10 @@ public sealed class CalloutBoard : Behaviour
         foreach (Slot slot in _slots)
         {
             if (!slot.Callout.ActiveSelf || slot.Control == null) continue;
-            RectF control = slot.Control.Rect;
-            Vector2 at = slot.Control.Transform.Position2D;
-            Vector3 size = slot.Control.Transform.LossyScale;
-            float top = at.Y + control.YMax * size.Y, middle = at.X + control.Center.X * size.X;
+            RectF control = SafeArea.ScreenRectOf(slot.Control);
             float half = (slot.Callout.GetComponent<RectTransform>()?.Size.X ?? 0f) * 0.5f * scale;
-            float x = Math.Clamp(middle, half, MathF.Max(half, Screen.Width - half));
-            slot.Callout.Transform.Position = new Vector3(x, top + gap * scale, slot.Callout.Transform.Position.Z);
+            float x = Math.Clamp(control.Center.X, half, MathF.Max(half, Screen.Width - half));
+            slot.Callout.Transform.Position = new Vector3(x, control.YMax + gap * scale, slot.Callout.Transform.Position.Z);
         }
     }
 
