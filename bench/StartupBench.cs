@@ -23,12 +23,16 @@ internal static class StartupBench
             return null;
         }
         string repository = Path.GetDirectoryName(ContentRoot.Find())!;
-        string game = Path.Combine(repository, "src", "Desktop", "bin", "Release", "net10.0", "tightspot");
+        // The release a player gets when it has been published, else the build.
+        string build = Path.Combine(repository, "src", "Desktop", "bin", "Release", "net10.0");
+        string game = Path.Combine(build, "linux-x64", "publish", "tightspot");
+        if (!File.Exists(game)) game = Path.Combine(build, "tightspot");
         if (!File.Exists(game))
         {
-            Console.WriteLine("startup: skipped (build the game first: dotnet build -c Release src/Desktop)");
+            Console.WriteLine("startup: skipped (publish or build the game first: dotnet publish src/Desktop -c Release -r linux-x64 --self-contained)");
             return null;
         }
+        Console.WriteLine($"startup: timing {Path.GetRelativePath(repository, game)}");
         string data = Path.Combine(Path.GetTempPath(), "tightspot-bench-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
