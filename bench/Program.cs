@@ -13,6 +13,8 @@ var benches = new Dictionary<string, Func<BenchResult?>>(StringComparer.Ordinal)
     ["draw-frame"] = DrawFrameBench.Still,
     ["draw-frame-moving"] = DrawFrameBench.Moving,
     ["startup"] = StartupBench.Run,
+    // Needs a display too.
+    ["shop-frame"] = ShopFrameBench.Run,
 };
 // An hour of game time: only when named.
 if (which == "soak")
