@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TightSpot.Platform;
 
 /// <summary>
-/// One line of editable text shown through a text element (its own <see cref="TextComponent"/>,
+/// A line (or, <see cref="MultiLine"/>, a wrapped text) of editable text shown through a text element (its own <see cref="TextComponent"/>,
 /// else the first text at or below its object). A click focuses it; while focused, typed
 /// characters are added, backspace removes the last one, and enter or a press elsewhere ends the edit.
 /// </summary>
@@ -19,6 +19,9 @@ public sealed class InputField : Component, IPointerHandler
     /// <summary>Shows its text but takes no typing.</summary>
     public bool ReadOnly { get; set; }
 
+    /// <summary>Keeps line breaks and lets its text wrap (a description); otherwise the text is one line.</summary>
+    public bool MultiLine { get; set; }
+
     public Color CaretColor { get; set; } = Color.White;
 
     public string Text
@@ -26,7 +29,7 @@ public sealed class InputField : Component, IPointerHandler
         get => _text;
         set
         {
-            string line = (value ?? "").ReplaceLineEndings(" ");
+            string line = MultiLine ? value ?? "" : (value ?? "").ReplaceLineEndings(" ");
             if (CharacterLimit > 0 && line.Length > CharacterLimit) line = line[..CharacterLimit];
             _text = line;
             Show();
@@ -77,7 +80,7 @@ public sealed class InputField : Component, IPointerHandler
         TextComponent ??= Object.GetComponentInChildren<Text>();
         if (TextComponent != null)
         {
-            TextComponent.Wrap = false;
+            if (!MultiLine) TextComponent.Wrap = false;
             if (_text.Length == 0) _text = TextComponent.Value;
         }
         Show();

@@ -60,7 +60,7 @@ public sealed class ShopTests : IDisposable
     public void A_card_shows_a_capped_part_of_each_long_text_with_an_ellipsis_and_keeps_the_whole()
     {
         // The name's cut falls inside a character outside the basic plane: it must go whole.
-        string name = new string('n', 58) + "😀" + new string('x', 500_000);
+        string name = new string('n', ShopLimits.NameChars - 2) + "😀" + new string('x', 500_000);
         string price = new string('9', 300);
         string description = new string('d', 400_000);
         _server.Serve(ShopServer.CataloguePath, Encoding.UTF8.GetBytes($"{name},,{price},https://shop.example/x,{description}\nBall,,9.99"));
@@ -69,7 +69,7 @@ public sealed class ShopTests : IDisposable
         ShopServer.StepUntil(game.Runner, () => !game.Object("Canvas/shop/message").ActiveSelf);
 
         string[] shown = Texts(game.Engine, 0);
-        Assert.Equal(new string('n', 58) + "…", shown[0]);
+        Assert.Equal(new string('n', ShopLimits.NameChars - 2) + "…", shown[0]);
         Assert.Equal(new string('9', ShopLimits.PriceChars - 1) + "…", shown[2]);
         Assert.Equal(new string('d', ShopLimits.DescriptionChars - 1) + "…", shown[3]);
         Assert.Equal((name, price, description), (game.Component<ShopLink>("Canvas/shop/Product0").ProductName,

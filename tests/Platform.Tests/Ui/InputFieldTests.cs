@@ -50,5 +50,16 @@ public sealed class InputFieldTests
 
         field.Text = "a\nb";
         Assert.Equal("a b", ui.Get<Text>("Canvas/field/Text").Value);
+        Assert.False(ui.Get<Text>("Canvas/field/Text").Wrap);
+    }
+
+    [Fact]
+    public void A_multi_line_field_keeps_its_breaks_and_lets_its_text_wrap()
+    {
+        using var ui = new UiScene(Scene.Replace("\"CharacterLimit\": 6", "\"MultiLine\": true"));
+        InputField field = ui.Get<InputField>("Canvas/field");
+        field.Text = "a\nb";
+        Assert.Equal("a\nb", ui.Get<Text>("Canvas/field/Text").Value);
+        Assert.True(ui.Get<Text>("Canvas/field/Text").Wrap);
     }
 }

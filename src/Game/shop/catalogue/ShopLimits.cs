@@ -12,8 +12,9 @@ internal static class ShopLimits
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
 
     // What a card shows of each text: a catalogue line may be a megabyte long, and every glyph
-    // shown is laid out and drawn each frame.
-    public const int NameChars = 60;
-    public const int PriceChars = 20;
-    public const int DescriptionChars = 240;
+    // shown is laid out and drawn each frame. Each is about as much as its field holds at its
+    // smallest size: two lines of name, one of price, three of description.
+    public const int NameChars = 32;
+    public const int PriceChars = 12;
+    public const int DescriptionChars = 60;
 }
