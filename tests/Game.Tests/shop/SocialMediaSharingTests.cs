@@ -36,7 +36,7 @@ public sealed class SocialMediaSharingTests
     }
 
     [Fact]
-    public void Off_android_nothing_is_shared_and_nothing_is_logged()
+    public void With_no_host_the_link_opens_in_the_browser_and_nothing_is_logged()
     {
         using var game = new TestGame(("test", Scene("Park it!")));
         game.Step();
@@ -44,6 +44,7 @@ public sealed class SocialMediaSharingTests
         game.Object("share").SendMessage("ShareOnAllAppsInstalled");
         game.Step();
 
+        Assert.Equal(["https://store.example/app?id=tight.spot"], game.Engine.App.OpenedLinks);
         Assert.Empty(game.Lines(LogLevel.Error));
     }
 

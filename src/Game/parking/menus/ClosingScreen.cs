@@ -3,8 +3,8 @@ using game_core;
 
 /// <summary>
 /// The screen after the last level: the stars earned over every level of the build (each counted
-/// up to three, the most a level shows) against the most there are, and the coins. The share
-/// button's subject carries the star count.
+/// up to three, the most a level shows) against the most there are, and the coins. The score share
+/// button's caption carries the score and the stars, the share sheet's subject the stars.
 /// </summary>
 public sealed class ClosingScreen : Behaviour
 {
@@ -23,6 +23,8 @@ public sealed class ClosingScreen : Behaviour
         SetText("coins/value", StatsController.coins.ToString(CultureInfo.InvariantCulture));
         if (SceneObject.Find("share")?.GetComponent<SocialMedia_Sharing>() is { } share)
             share.name = string.Create(CultureInfo.InvariantCulture, $"Tight Spot: every level parked, {starText} stars");
+        if (SceneObject.Find("share_score")?.GetComponent<SocialCanvasButton>() is { } scoreShare)
+            scoreShare.caption = string.Create(CultureInfo.InvariantCulture, $"Every level parked: {StatsController.score} points, {starText} stars");
     }
 
     private static string LevelName(int n) => "level_" + n.ToString(CultureInfo.InvariantCulture);

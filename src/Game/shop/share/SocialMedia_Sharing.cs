@@ -1,8 +1,9 @@
 /// <summary>
 /// Shares the game's store link with any app that takes plain text: a send intent with a subject
 /// and a text, handed to Android through the engine's bridge. Bound to a control's click list.
-/// Off Android nothing is shared; a missing piece on the Android side is logged by the bridge and
-/// the game carries on.
+/// With no native host there is no share sheet, so the link itself opens in the browser (the link
+/// opener refuses anything but a web address); a missing piece on the Android side is logged by the
+/// bridge and the game carries on.
 /// </summary>
 public sealed class SocialMedia_Sharing : Behaviour
 {
@@ -15,7 +16,11 @@ public sealed class SocialMedia_Sharing : Behaviour
     public void ShareOnAllAppsInstalled()
     {
         AndroidBridge android = Engine.Android;
-        if (!android.IsAndroid) return;
+        if (!android.IsAndroid)
+        {
+            Application.OpenLink(AppstoreLink ?? "");
+            return;
+        }
 
         NativeClass? intentClass = android.Class(HostProtocol.Intent.ClassName);
         NativeObject? intent = intentClass?.New();
