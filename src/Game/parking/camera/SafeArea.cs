@@ -21,7 +21,8 @@ public sealed class SafeArea : Behaviour
     /// <summary>The first <see cref="_always"/> controls count while hidden.</summary>
     private int _always;
     private RectF[] _covered = [];
-    private RectF[] _searched = [];
+    private RectF[] _searchedFor = [];
+    private bool _searched;
     private float[] _xs = [], _ys = [];
     private Vector2 _screenSearched;
     private long _frameRead = -1;
@@ -47,7 +48,8 @@ public sealed class SafeArea : Behaviour
         {
             Refresh();
             Vector2 s = _screenSearched;
-            if (s.X <= 0f || s.Y <= 0f) return new RectF(0f, 0f, 1f, 1f);
+            // A window so small that the controls cover it all: the whole view is all there is.
+            if (s.X <= 0f || s.Y <= 0f || _free.Width <= 0f || _free.Height <= 0f) return new RectF(0f, 0f, 1f, 1f);
             return new RectF(_free.X / s.X, _free.Y / s.Y, _free.Width / s.X, _free.Height / s.Y);
         }
     }
@@ -72,7 +74,7 @@ public sealed class SafeArea : Behaviour
             _controls[i] = Transform.Find(path)?.Object.GetComponent<RectTransform>();
         }
         _covered = new RectF[count];
-        _searched = new RectF[count];
+        _searchedFor = new RectF[count];
         _xs = new float[2 * count + 2];
         _ys = new float[2 * count + 2];
     }
@@ -88,11 +90,12 @@ public sealed class SafeArea : Behaviour
         {
             RectTransform? rect = Counted(i);
             _covered[i] = rect == null ? default : ScreenRectOf(rect, pad);
-            same &= _covered[i] == _searched[i];
+            same &= _covered[i] == _searchedFor[i];
         }
-        if (same && _free.Width > 0f) return;
+        if (same && _searched) return;
+        _searched = true;
         _screenSearched = screen;
-        Array.Copy(_covered, _searched, _covered.Length);
+        Array.Copy(_covered, _searchedFor, _covered.Length);
         _free = LargestFree(screen, _covered, _xs, _ys);
     }
 

@@ -13,6 +13,7 @@ public sealed class SafeAreaTests
         // Corners covered top and bottom: the column between them is shorter than the band is wide,
         // but the band is only 200 high, so the column (400 wide, 500 high) wins on its shorter side.
         { "controls in the corners", [0, 0, 300, 150, 700, 0, 300, 150, 0, 350, 300, 150, 700, 350, 300, 150], [300, 0, 400, 500] },
+        { "controls over the whole screen leave nothing", [0, 0, 600, 500, 500, 0, 500, 500], [0, 0, 0, 0] },
         { "a wide clock in the middle of the top", [300, 420, 400, 80, 0, 0, 1000, 60], [0, 60, 1000, 360] },
     };
 
