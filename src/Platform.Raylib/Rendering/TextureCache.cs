@@ -31,7 +31,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
-        texture = _slots[SlotOf(sprite)];
+        // The slot first: making a new texture may grow the slot array.
+        int slot = SlotOf(sprite);
+        texture = _slots[slot];
         return texture.Id != 0;
     }
 

@@ -44,6 +44,27 @@ public sealed class WindowSmokeTests : IDisposable
     private TightspotProcess.Result Play(string[] extra, IReadOnlyDictionary<string, string?>? sound = null) => TightspotProcess.Run(
         ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--scene", "smoke", .. extra], sound ?? SoundDevice.Null);
 
+    // More pictures than the texture cache first has room for, all drawn in one frame on the canvas:
+    // the cache grows while a draw is reading it.
+    [DisplayFact]
+    public void AFrameOfMorePicturesThanTheCacheFirstHoldsDrawsEveryOne()
+    {
+        const int count = 24;
+        for (int i = 0; i < count; i++) _content.SolidSprite($"solid{i}", 40, 40, new RlColor(10 * i, 255 - 10 * i, 128, 255));
+        _content.Scene("many", """{ "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] }, { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [ """
+            + string.Join(",", Enumerable.Range(0, count).Select(i =>
+                $$"""{ "name": "s{{i}}", "components": [ { "type": "RectTransform", "AnchoredPosition": [{{-920 + 80 * i}}, 0], "SizeDelta": [60, 60] }, { "type": "Image", "Sprite": "solid{{i}}" } ] }"""))
+            + " ] }");
+
+        TightspotProcess.Result run = TightspotProcess.Run(
+            ["--content", _content.Folder, "--data-dir", _content.DataFolder, "--scene", "many", "--window", "640x360", "--screenshot", Shot, "--at-frame", "3", "--frames", "4"], SoundDevice.Null);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Picture shot = Picture.Read(Shot);
+        // The last picture's centre, a third of its canvas place: x = 320 + (-920 + 80 * 23) / 3.
+        Assert.Equal((230, 25, 128), shot.At(320 + (-920 + 80 * 23) / 3, 180));
+    }
+
     [DisplayFact]
     public void TheWindowDrawsTheSpritePanelAndCaptionsIntoTheScreenshot()
     {
