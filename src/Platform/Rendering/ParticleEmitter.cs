@@ -93,6 +93,8 @@ public sealed class ParticleEmitter : Drawable
     protected internal override void OnAttached()
     {
         _random = Engine.Drawing.NextSeed();
+        // The pool is made as the emitter arrives, so its first burst in play costs no memory.
+        EnsureCapacity();
         if (PlayOnStart && !_started) IsPlaying = true;
         _started = true;
     }

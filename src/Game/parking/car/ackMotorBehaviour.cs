@@ -49,6 +49,12 @@ public sealed class ackMotorBehaviour : Behaviour
     internal int gear => _gear;
     internal float throttlePitch => _throttlePitch;
 
+    /// <summary>Whether this frame's throttle counted as pressed (a push was asked for).</summary>
+    public bool throttlePressed { get; private set; }
+
+    /// <summary>Whether this frame's brake counted as pressed.</summary>
+    public bool brakePressed { get; private set; }
+
     protected override void OnStart()
     {
         _rigidbody = GetComponent<RigidBody2D>();
@@ -79,6 +85,7 @@ public sealed class ackMotorBehaviour : Behaviour
         float dt = Time.DeltaTime;
         float dir = _gearButton == null || _gearButton.gearFlag ? 1f : -1f;
         bool throttle = Throttle() > 0.01f, brake = Brake() < -0.01f;
+        (throttlePressed, brakePressed) = (throttle, brake);
         float build = ThrottleBuild(throttle, dt);
         if (throttle)
         {
@@ -96,6 +103,7 @@ public sealed class ackMotorBehaviour : Behaviour
         RigidBody2D body = _rigidbody!;
         float dt = Time.DeltaTime;
         bool throttle = Throttle() > 0.01f, brake = Brake() < -0.01f;
+        (throttlePressed, brakePressed) = (throttle, brake);
         float build = ThrottleBuild(throttle || brake, dt);
         if (throttle) Push(body, forwardAcceleration * dt * build, maxSpeed);
         else if (brake) Push(body, -backwardAcceleration * dt * build, maxSpeedBackward);
