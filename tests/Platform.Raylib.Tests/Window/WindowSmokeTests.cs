@@ -51,7 +51,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         const int count = 24;
         for (int i = 0; i < count; i++) _content.SolidSprite($"solid{i}", 40, 40, new RlColor(10 * i, 255 - 10 * i, 128, 255));
-        _content.Scene("many", """{ "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] }, { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [ """
+        _content.SceneWith("many", """{ "name": "cam", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] }, { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [ """
             + string.Join(",", Enumerable.Range(0, count).Select(i =>
                 $$"""{ "name": "s{{i}}", "components": [ { "type": "RectTransform", "AnchoredPosition": [{{-920 + 80 * i}}, 0], "SizeDelta": [60, 60] }, { "type": "Image", "Sprite": "solid{{i}}" } ] }"""))
             + " ] }");
