@@ -118,8 +118,28 @@ public sealed class Engine : IDisposable
             RunPausedFrame();
             return;
         }
+        if (FrameSchedule is not { } schedule)
+        {
+            RunGameFrame(seconds, draw: true);
+            return;
+        }
+        int due = schedule.FramesDue(FrameClock.Clamp(seconds));
+        if (due == 0) Redraw();
+        for (int i = 0; i < due; i++) RunGameFrame(schedule.NextFrameTime(), draw: i == due - 1);
+        if (schedule.Finished) FrameSchedule = null;
+    }
+
+    /// <summary>
+    /// While set, game frames follow this schedule rather than the real clock: a recorded run played
+    /// back with the times its frames had, several to a real frame or none. Cleared once it ends.
+    /// </summary>
+    public IFrameSchedule? FrameSchedule { get; set; }
+
+    /// <summary>One frame of the game; <paramref name="draw"/> false for a frame run between two pictures.</summary>
+    private void RunGameFrame(float seconds, bool draw)
+    {
         Clock.Advance(seconds);
-        Scenes.PerformPending();
+        if (Scenes.PerformPending()) Clock.RestartFixedSteps();
         Android.DeliverQueued();
         Input.BeginFrame(Options.InputSource, Clock.UnscaledDeltaTime);
         World.Hooks.RunPendingStarts();
@@ -128,10 +148,7 @@ public sealed class Engine : IDisposable
         Physics.DispatchPointers(Input, Ui.PointerOverUi);
         RunUpdates();
         Routines.Tick();
-        Drawing.DrawFrame();
-        RunGui();
-        Android.DrawHost(Renderer);
-        Drawing.EndFrame();
+        if (draw) Draw();
         Audio.Update(Clock.UnscaledDeltaTime);
         World.RemoveDestroyed();
         World.Hooks.Compact();
@@ -154,6 +171,18 @@ public sealed class Engine : IDisposable
     {
         Clock.Hold();
         Android.FilterInput(Input.SampleWhilePaused(_devices));
+        Draw();
+    }
+
+    /// <summary>A real frame with no game frame due: the last picture again, and no time passes.</summary>
+    private void Redraw()
+    {
+        Clock.Hold();
+        Draw();
+    }
+
+    private void Draw()
+    {
         Drawing.DrawFrame();
         RunGui();
         Android.DrawHost(Renderer);

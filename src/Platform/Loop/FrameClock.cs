@@ -45,6 +45,12 @@ public sealed class FrameClock
         FixedAccumulator += DeltaTime;
     }
 
+    /// <summary>
+    /// A scene's fixed steps start with the frame it comes in: the share of a step left over from
+    /// the scene before is dropped, so a level plays out the same whatever was shown before it.
+    /// </summary>
+    internal void RestartFixedSteps() => FixedAccumulator = DeltaTime;
+
     /// <summary>A frame of the paused app: no time of either kind passes and the frame is not counted.</summary>
     internal void Hold()
     {

@@ -151,10 +151,10 @@ public sealed class SceneManager
         return obj;
     }
 
-    /// <summary>At the very start of a frame: performs the load requested during the previous one, so no frame runs half in each scene.</summary>
-    internal void PerformPending()
+    /// <summary>At the very start of a frame: performs the load requested during the previous one, so no frame runs half in each scene; true when a scene came in.</summary>
+    internal bool PerformPending()
     {
-        if (_pending < 0) return;
+        if (_pending < 0) return false;
         int index = _pending;
         _pending = -1;
         string name = Build.Scenes[index];
@@ -166,7 +166,7 @@ public sealed class SceneManager
             catch (ContentException e)
             {
                 Refused(name, e);
-                return;
+                return false;
             }
         }
         _keepAlive.RemoveWhere(o => o.IsDestroyed);
@@ -174,6 +174,7 @@ public sealed class SceneManager
         ActiveSceneName = name;
         ActiveSceneIndex = index;
         Attach(roots);
+        return true;
     }
 
     /// <summary>The scene's objects, detached; a missing, unreadable or unsound file throws a <see cref="ContentException"/>.</summary>

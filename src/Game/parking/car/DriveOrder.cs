@@ -5,5 +5,7 @@
 internal static class DriveOrder
 {
     public const int Controls = -10;
+    /// <summary>Between the two: an attempt is recorded as the controls left it, and played back over what they read.</summary>
+    public const int Recording = -5;
     public const int Motor = 0;
 }

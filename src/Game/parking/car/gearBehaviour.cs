@@ -35,6 +35,9 @@ public sealed class gearBehaviour : game_core.ButtonBehaviour
         if (_keyPress.Update(keys) == KeyPress.Edge.Down) OnClickEvent();
     }
 
+    /// <summary>Changes gear as a press of the button does.</summary>
+    public void Shift() => action();
+
     protected override void action()
     {
         // At the world origin: the button itself sits in screen pixels, not in the world.

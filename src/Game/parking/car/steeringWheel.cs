@@ -32,6 +32,13 @@ public sealed class steeringWheel : Behaviour
 
     public float GetAngle() => wheelAngle;
 
+    /// <summary>Turns the wheel to an angle, as a recorded drive played back does.</summary>
+    public void SetAngle(float angle)
+    {
+        wheelAngle = angle;
+        if (rectT != null && rectT.Transform.LocalRotation != -wheelAngle) rectT.Transform.LocalRotation = -wheelAngle;
+    }
+
     protected override void OnStart()
     {
         rectT = UI_Element?.GetComponent<RectTransform>();

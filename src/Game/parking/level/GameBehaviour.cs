@@ -81,6 +81,10 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
     public bool gameOver { get => _gameOver; set => _gameOver = value; }
     public bool levelCompleted { get => _levelCompleted; set => _levelCompleted = value; }
     public bool levelFailed { get => _levelFailed; set => _levelFailed = value; }
+    /// <summary>Seconds of play so far, from the end of the countdown.</summary>
+    public float parkingTime => _parkingTime;
+    /// <summary>The rating this attempt earned, once completed.</summary>
+    public int earnedStars { get; private set; }
     public bool startLoadEnd { get => _startLoadEnd; set => _startLoadEnd = value; }
     public bool levelCompletedEnd { get => _levelCompletedEnd; set => _levelCompletedEnd = value; }
 
@@ -193,10 +197,12 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
         _levelCompletedEnd = false;
         if (activeTime && _parkingTime <= gameDuration) _achievementPoints += starValue;
         int rating = LevelRecord.Rating((int)_achievementPoints, starValue);
+        earnedStars = rating;
         if (_star1 != null) _star1.activeStar = rating >= 1;
         if (_star2 != null) _star2.activeStar = rating >= 2;
         if (_star3 != null) _star3.activeStar = rating >= 3;
-        saveStats();
+        // An attempt played back again has been counted already.
+        if (!ReplayPlayback.Of(Engine).Playing(Engine)) saveStats();
     }
 
     public void showInterstitialAds() { }

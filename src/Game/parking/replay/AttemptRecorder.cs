@@ -1,0 +1,105 @@
+using System.IO;
+
+/// <summary>
+/// Records every frame of an attempt at the level, from its first frame: what the drive train
+/// reads from the pedals, the gear button and the steering wheel, taken after the controls have
+/// read their input and before the motor reads them. When the attempt ends (crash or parked) the
+/// recording is written to the data folder as the level's last attempt, and as its best when it
+/// beats the one kept. In a level started by a <see cref="ReplayPlayback"/> it plays instead: it
+/// puts each recorded frame's values on the controls, which show them moving.
+/// </summary>
+[HookOrder(DriveOrder.Recording)]
+public sealed class AttemptRecorder : Behaviour
+{
+    public const string Folder = "replays";
+
+    private throttleBehaviour? _throttle, _brake;
+    private gearBehaviour? _gear;
+    private steeringWheel? _wheel;
+    private GameBehaviour? _flow;
+    private AttemptRecording? _recording;
+    private ReplayPlayback? _playback;
+    private bool _ended;
+
+    /// <summary>The last attempt's file of a level in a data folder.</summary>
+    public static string LastPath(string dataDirectory, string level) => Path.Combine(dataDirectory, Folder, level + ".last.tsr");
+
+    /// <summary>The best completed attempt's file of a level in a data folder.</summary>
+    public static string BestPath(string dataDirectory, string level) => Path.Combine(dataDirectory, Folder, level + ".best.tsr");
+
+    /// <summary>The attempt being recorded, or the one that ended; null while playing back.</summary>
+    public AttemptRecording? Recording => _recording;
+
+    protected override void OnStart()
+    {
+        _throttle = SceneObject.Find("throttle")?.GetComponent<throttleBehaviour>();
+        _brake = SceneObject.Find("brake")?.GetComponent<throttleBehaviour>();
+        _gear = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
+        _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
+        _flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
+        ReplayPlayback playback = ReplayPlayback.Of(Engine);
+        if (playback.Playing(Engine)) _playback = playback;
+        else
+        {
+            string level = Engine.Scenes.ActiveSceneName;
+            _recording = new AttemptRecording(level, LevelVersion.Of(Engine, level));
+            _recording.Frames.Capacity = 60 * 120;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_playback != null)
+        {
+            if (_playback.Playing(Engine)) Apply(_playback.Current);
+            return;
+        }
+        if (_recording == null || _ended) return;
+        _recording.Frames.Add(new DriveFrame(Time.DeltaTime, _throttle?.speed ?? 0f, _brake?.speed ?? 0f, _gear?.gearFlag ?? true, _wheel?.GetAngle() ?? 0f));
+        if (_flow == null) return;
+        bool crashed = _flow.levelFailed;
+        bool parked = _flow.fsm?.CurrentStateID is ParkingStateID.levelCompleted or ParkingStateID.gameOver;
+        if (!crashed && !parked) return;
+        _ended = true;
+        _recording.Completed = parked && !crashed;
+        _recording.Stars = _recording.Completed ? _flow.earnedStars : 0;
+        _recording.PlaySeconds = _flow.parkingTime;
+        Save(_recording);
+    }
+
+    private void Apply(DriveFrame frame)
+    {
+        if (_throttle != null) _throttle.speed = frame.Throttle;
+        if (_brake != null) _brake.speed = frame.Brake;
+        if (_gear != null && _gear.gearFlag != frame.Forward) _gear.Shift();
+        _wheel?.SetAngle(frame.Wheel);
+    }
+
+    private void Save(AttemptRecording recording)
+    {
+        string data = Engine.Options.DataDirectory;
+        try
+        {
+            byte[] bytes = RecordingFile.Write(recording);
+            AtomicFile.Write(LastPath(data, recording.Level), bytes);
+            string best = BestPath(data, recording.Level);
+            if (recording.BeatsAsGhost(ReadKept(best))) AtomicFile.Write(best, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"the attempt at {recording.Level} could not be kept ({e.Message})");
+        }
+    }
+
+    /// <summary>A kept recording of this version of the level, or null when there is none (or it cannot be used).</summary>
+    private AttemptRecording? ReadKept(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            AttemptRecording kept = RecordingFile.Read(File.ReadAllBytes(path));
+            return kept.LevelVersion == LevelVersion.Of(Engine, kept.Level) ? kept : null;
+        }
+        catch (RecordingException) { return null; }
+    }
+}
