@@ -25,6 +25,10 @@ internal sealed unsafe class TextureCache : IDisposable
     private Sprite? _lastSprite;
     private int _last;
     private int _framesToSweep = FramesBetweenSweeps;
+    // Made once: a method group handed over at each sweep would be a new delegate each time.
+    private readonly Action<int> _unload;
+
+    public TextureCache() => _unload = Unload;
 
     /// <summary>The textures by slot; a slot's texture stays while its sprite lives.</summary>
     public Texture2D[] Slots => _slots;
@@ -56,7 +60,7 @@ internal sealed unsafe class TextureCache : IDisposable
         _lastSprite = null;
         if (--_framesToSweep > 0) return;
         _framesToSweep = FramesBetweenSweeps;
-        _runtime.Sweep(Unload);
+        _runtime.Sweep(_unload);
     }
 
     private int Find(Sprite sprite)
@@ -123,7 +127,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (int slot in _textures.Values) Unload(slot);
         _textures.Clear();
-        _runtime.Clear(Unload);
+        _runtime.Clear(_unload);
         _lastSprite = null;
     }
 
