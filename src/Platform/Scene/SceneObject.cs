@@ -139,6 +139,7 @@ public sealed class SceneObject
     {
         World?.ParentChanged(this);
         World?.Engine.Ui.LayoutChanged();
+        World?.Engine.Ui.TreeChanged();
         RefreshHierarchy();
     }
 

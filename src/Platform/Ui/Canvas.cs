@@ -42,6 +42,9 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>What it draws, in order, kept between changes of the hierarchy.</summary>
+    internal CanvasDrawList DrawList { get; } = new();
+
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

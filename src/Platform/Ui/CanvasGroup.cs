@@ -26,7 +26,15 @@ public sealed class CanvasGroup : Component
 
     protected internal override void OnAttached() => _ui = Engine.Ui;
 
-    protected internal override void OnBecameLive() => _ui!.TargetsChanged();
+    protected internal override void OnBecameLive()
+    {
+        _ui!.TargetsChanged();
+        _ui.TreeChanged();
+    }
 
-    protected internal override void OnBecameDead() => _ui!.TargetsChanged();
+    protected internal override void OnBecameDead()
+    {
+        _ui!.TargetsChanged();
+        _ui.TreeChanged();
+    }
 }

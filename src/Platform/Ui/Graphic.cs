@@ -105,7 +105,15 @@ public abstract class Graphic : Component
         RectTransform = Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnBecameLive() => _ui!.TargetsChanged();
+    protected internal override void OnBecameLive()
+    {
+        _ui!.TargetsChanged();
+        _ui.TreeChanged();
+    }
 
-    protected internal override void OnBecameDead() => _ui!.TargetsChanged();
+    protected internal override void OnBecameDead()
+    {
+        _ui!.TargetsChanged();
+        _ui.TreeChanged();
+    }
 }

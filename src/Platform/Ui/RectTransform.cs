@@ -175,11 +175,16 @@ public sealed class RectTransform : Component, IWorldPoseObserver
         _ui = Engine.Ui;
         // Rectangles beneath may have been measured without this one.
         _ui.LayoutChanged();
+        _ui.TreeChanged();
         Transform.AddObserver(this);
         Sync();
     }
 
-    protected internal override void OnDetached() => Transform.RemoveObserver(this);
+    protected internal override void OnDetached()
+    {
+        Transform.RemoveObserver(this);
+        _ui?.TreeChanged();
+    }
 
     void IWorldPoseObserver.WorldPoseChanged() => _ui!.TargetsChanged();
 

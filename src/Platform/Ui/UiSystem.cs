@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly List<PointerTrack> _touches = new();
     private FontAsset? _defaultFont;
     private long _targetsVersion = 1;
+    private long _treeVersion = 1;
     private HoverKey _hoverFor;
     private Graphic? _hoverHit;
 
@@ -69,6 +70,12 @@ public sealed class UiSystem
     internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>
+    /// What the canvases draw changed: an object came, went or moved in the hierarchy, or a
+    /// rectangle, group or graphic came or went; their flat draw lists are built again.
+    /// </summary>
+    internal void TreeChanged() => _treeVersion++;
+
+    /// <summary>
     /// Something besides the layout that decides which graphic a still pointer is over changed: a
     /// rectangle's world pose (told by its transform), a graphic or group coming or going, a target
     /// or blocking flag, the canvases or their order.
@@ -79,12 +86,14 @@ public sealed class UiSystem
     {
         _canvases.Add(canvas);
         TargetsChanged();
+        TreeChanged();
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
         TargetsChanged();
+        TreeChanged();
     }
 
     internal void AddButton(Button button) => _buttons.Add(button);
@@ -138,27 +147,9 @@ public sealed class UiSystem
         for (int i = 0; i < _canvases.Count; i++)
         {
             _canvases[i].Refresh();
-            DrawTree(backend, _canvases[i].Transform, 1f);
+            _canvases[i].DrawList.Draw(backend, _canvases[i].Transform, _treeVersion);
         }
         if (Focused != null && Focused.IsLive) Focused.DrawCaret(backend);
-    }
-
-    private static void DrawTree(IRenderBackend backend, Transform t, float alpha)
-    {
-        SceneObject o = t.Object;
-        if (!o.ActiveInHierarchy) return;
-        IReadOnlyList<Component> components = o.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c is RectTransform rect) rect.Sync();
-            else if (!c.IsLive) continue;
-            else if (c is CanvasGroup group) alpha *= group.Alpha;
-            else if (c is Graphic graphic) alpha *= graphic.Alpha;
-        }
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsLive) g.Draw(backend, alpha);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(backend, t.GetChild(i), alpha);
     }
 
     /// <summary>
