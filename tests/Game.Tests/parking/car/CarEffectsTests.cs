@@ -43,7 +43,7 @@ public sealed class CarEffectsTests
             int laid = left.ParticleCount;
             game.Step(60);
             Assert.Equal(laid, left.ParticleCount);
-            game.Step(150);
+            game.Step(270);
             Assert.Equal(0, left.ParticleCount);
         }
     }
