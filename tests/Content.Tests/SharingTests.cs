@@ -56,7 +56,7 @@ public sealed class SharingTests
 
         foreach (string button in new[] { "follow", "rate", "more_games", "share" })
         {
-            game.Engine.Object("Canvas/panel/links/" + button).GetComponent<Button>()!.Click();
+            game.Engine.Object("Canvas/panel/pages/about/links/" + button).GetComponent<Button>()!.Click();
             game.Step();
         }
 

@@ -25,6 +25,7 @@ public sealed class WindowSizeTests
     private static readonly Dictionary<string, string[]> Panels = new()
     {
         ["consent"] = ["Canvas/UserPrivacy/UA_Panel", "Canvas/UserPrivacy/PP_Panel"],
+        ["settings"] = ["Canvas/panel/pages/display", "Canvas/panel/pages/controls", "Canvas/panel/pages/about"],
         ["level_1"] = ["levelOverlay/pauseMenu", "levelOverlay/gameOverMenu", "levelOverlay/levelCompletedMenu"],
     };
 

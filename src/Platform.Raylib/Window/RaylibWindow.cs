@@ -32,6 +32,23 @@ public sealed class RaylibWindow : IDisposable
 
     public bool Minimised => IsWindowMinimized();
 
+    public bool Focused => IsWindowFocused();
+
+    /// <summary>A key, a mouse button or a pad button went down since the devices were last read.</summary>
+    public bool PlayerPressed()
+    {
+        bool pressed = false;
+        // Drained whole, so a key pressed long ago never counts later.
+        while (GetKeyPressed() != 0) pressed = true;
+        if (IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Right)) pressed = true;
+        if (IsGamepadAvailable(0))
+            foreach (GamepadButton button in PadButtons)
+                if (IsGamepadButtonPressed(0, button)) pressed = true;
+        return pressed;
+    }
+
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
+
     /// <summary>
     /// Opens the window, or says why it cannot (no display) without touching the library's window
     /// code. A display that passes the check and then refuses the window ends the process with one

@@ -2,7 +2,8 @@ namespace TightSpot.Platform.Raylib;
 
 /// <summary>
 /// Runs the engine in the window, one frame per display refresh, until the window is closed, the
-/// game asks to quit or the requested frames are done. Minimised, the game's time stands still.
+/// game asks to quit or the requested frames are done. Minimised or out of focus, the game is
+/// paused until the player presses something in the window again.
 /// </summary>
 /// <param name="reportError">Says why a run ends with 1: no display, or a requested screenshot that could not be saved.</param>
 public sealed class WindowHost(WindowSettings settings, Action<string> reportError) : IRunHost
@@ -27,8 +28,10 @@ public sealed class WindowHost(WindowSettings settings, Action<string> reportErr
     {
         RaylibRenderBackend renderer = window.Renderer;
         int status = 0;
+        var focus = new FocusPause();
         for (long frame = 0; !window.CloseRequested && !engine.App.QuitRequested && (settings.Frames is not int n || frame < n);)
         {
+            focus.Update(engine.AppPause, window.Focused, window.Minimised, window.PlayerPressed());
             if (window.Minimised)
             {
                 window.Idle();

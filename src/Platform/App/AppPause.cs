@@ -6,6 +6,9 @@ public enum AppPauseReason
 {
     /// <summary>A full-screen or modal view of the native host is in front of the game.</summary>
     HostView = 1,
+
+    /// <summary>The window lost the focus or was minimised, and the player has not come back to it yet.</summary>
+    WindowFocus = 2,
 }
 
 /// <summary>
@@ -19,6 +22,8 @@ public sealed class AppPause
     private AppPauseReason _held;
 
     public bool IsPaused => _held != 0;
+
+    public bool Holds(AppPauseReason reason) => (_held & reason) != 0;
 
     public void Set(AppPauseReason reason, bool held) => _held = held ? _held | reason : _held & ~reason;
 }

@@ -12,6 +12,11 @@ public static class Audio
         set => Engine.Current.Audio.MasterVolume = value;
     }
 
+    /// <summary>0 to 1: the player's volume of one channel, under the master volume.</summary>
+    public static float GetChannelVolume(AudioChannel channel) => Engine.Current.Audio.ChannelVolume(channel);
+
+    public static void SetChannelVolume(AudioChannel channel, float volume) => Engine.Current.Audio.SetChannelVolume(channel, volume);
+
     /// <summary>Plays <paramref name="clip"/> once at a world position; no clip is an error line, nothing plays.</summary>
     public static void PlayOneShot(AudioClip? clip, Vector3 position, float volume = 1f)
     {

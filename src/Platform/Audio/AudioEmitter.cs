@@ -13,6 +13,7 @@ public sealed class AudioEmitter : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
+    private AudioChannel _channel;
 
     public AudioClip? Clip
     {
@@ -27,14 +28,25 @@ public sealed class AudioEmitter : Component
         }
     }
 
-    /// <summary>0 to 1.</summary>
+    /// <summary>0 to 1, before the volume of its channel.</summary>
     public float Volume
     {
         get => _volume;
         set
         {
             _volume = ClampVolume(value);
-            if (_voice != null) _voice.Volume = _volume;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The player's volume it follows: effects unless content marks it as music.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            ApplyVolume();
         }
     }
 
@@ -80,10 +92,11 @@ public sealed class AudioEmitter : Component
         if (_voice == null)
         {
             _voice = Engine.Audio.Backend.CreateVoice(_clip);
-            _voice.Volume = _volume;
             _voice.Pitch = _pitch;
             _voice.Loop = _loop;
         }
+        // Also for a voice made earlier: its channel's volume may have changed while it was silent.
+        ApplyVolume();
         _voice.Play();
     }
 
@@ -104,6 +117,12 @@ public sealed class AudioEmitter : Component
     {
         _voice?.Dispose();
         _voice = null;
+    }
+
+    /// <summary>Sets the voice's volume from its own and its channel's; called again when the channel's changes.</summary>
+    internal void ApplyVolume()
+    {
+        if (_voice != null) _voice.Volume = _volume * Engine.Audio.ChannelVolume(_channel);
     }
 
     internal static float ClampVolume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);

@@ -3,17 +3,23 @@ using System.Numerics;
 namespace TightSpot.Platform;
 
 /// <summary>
-/// The engine's sound: the master volume, one-shot clips that release their voices when done, and
-/// the backend's once-a-frame update.
+/// The engine's sound: the master volume, the volumes of the music and effects channels, one-shot
+/// clips that release their voices when done, and the backend's once-a-frame update.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    private readonly World _world;
+    private readonly float[] _channelVolumes = [1f, 1f];
     private readonly List<(IAudioVoice Voice, OneShot Shot)> _oneShots = new();
     private readonly List<AudioEmitter> _emitters = new();
     private readonly List<AudioEmitter> _heldEmitters = new();
     private readonly List<IAudioVoice> _heldOneShots = new();
 
-    public AudioSystem(IAudioBackend backend) => Backend = backend;
+    public AudioSystem(IAudioBackend backend, World world)
+    {
+        Backend = backend;
+        _world = world;
+    }
 
     public IAudioBackend Backend { get; }
 
@@ -22,6 +28,20 @@ public sealed class AudioSystem : IDisposable
     {
         get => Backend.MasterVolume;
         set => Backend.MasterVolume = AudioEmitter.ClampVolume(value);
+    }
+
+    /// <summary>0 to 1: the player's volume for one channel, applied under the master volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => _channelVolumes[(int)channel];
+
+    /// <summary>Sets a channel's volume (clamped to 0 to 1); emitters of the channel that are sounding follow at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float volume)
+    {
+        _channelVolumes[(int)channel] = AudioEmitter.ClampVolume(volume);
+        _emitters.Clear();
+        _world.FindComponents(_emitters);
+        foreach (AudioEmitter emitter in _emitters)
+            if (emitter.Channel == channel) emitter.ApplyVolume();
+        _emitters.Clear();
     }
 
     /// <summary>A one-shot still sounding: its clip and where in the world it was played.</summary>
@@ -33,11 +53,11 @@ public sealed class AudioSystem : IDisposable
     /// <summary>One of the one-shots still sounding, 0 to <see cref="OneShotCount"/> − 1 (the order changes as they end).</summary>
     public OneShot OneShotAt(int index) => _oneShots[index].Shot;
 
-    /// <summary>Plays a clip once. The game is flat, so the position does not pan or attenuate it.</summary>
+    /// <summary>Plays a clip once, as an effect. The game is flat, so the position does not pan or attenuate it.</summary>
     public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f)
     {
         IAudioVoice voice = Backend.CreateVoice(clip);
-        voice.Volume = AudioEmitter.ClampVolume(volume);
+        voice.Volume = AudioEmitter.ClampVolume(volume) * ChannelVolume(AudioChannel.Effects);
         voice.Play();
         if (voice.IsPlaying) _oneShots.Add((voice, new OneShot(clip, position)));
         else voice.Dispose();

@@ -35,7 +35,7 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, Build);
         Android = new AndroidBridge(this, options.NativeHost);
         Drawing = new FrameRenderer(this);
-        Audio = new AudioSystem(options.Audio);
+        Audio = new AudioSystem(options.Audio, World);
         MakeCurrent();
         RunStartHooks();
     }

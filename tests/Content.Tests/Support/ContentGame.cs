@@ -13,13 +13,15 @@ public sealed class ContentGame : TestRun
     /// <param name="beforeStart">Runs on the new engine before the first frame, to store preferences.</param>
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
     /// <param name="screen">The window's size in pixels; 1920 × 1080 by default.</param>
-    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null)
-        : this(new TestContent(), new ShopServer(), startScene, input, screen) => beforeStart?.Invoke();
+    /// <param name="dataDirectory">The data folder, for a run that follows an earlier one; a fresh one by default.</param>
+    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null, string? dataDirectory = null)
+        : this(new TestContent(), new ShopServer(), startScene, input, screen, dataDirectory) => beforeStart?.Invoke();
 
-    private ContentGame(TestContent data, ShopServer shop, string startScene, IInputSource? input, Vector2? screen)
+    private ContentGame(TestContent data, ShopServer shop, string startScene, IInputSource? input, Vector2? screen, string? dataDirectory)
         : base(data.Options(GameAssembly.Reference) with
         {
             ContentRoot = ContentRoot.Find(),
+            DataDirectory = dataDirectory ?? data.DataFolder,
             InputSource = input ?? new NoInput(),
             Renderer = new NullRenderBackend(screen),
             Settings = new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = shop.ServeProducts().CatalogueUrl },

@@ -15,8 +15,8 @@ public abstract class HeadlessGame : TestRun
     /// <summary>The run's throw-away content and data folders.</summary>
     public TestContent Content { get; }
 
-    /// <summary>The names of the root objects, leaving out the one every run of the game keeps for the back key.</summary>
-    public string[] SceneRoots() => Engine.World.Roots.Where(r => r.Name != nameof(BackKeyQuit)).Select(r => r.Name).ToArray();
+    /// <summary>The names of the root objects, leaving out those every run of the game keeps (the back key's, the focus pause's notice).</summary>
+    public string[] SceneRoots() => Engine.World.Roots.Where(r => r.Name != nameof(BackKeyQuit) && r.Name != nameof(game_core.FocusPauseNotice)).Select(r => r.Name).ToArray();
 
     private static EngineOptions Options(TestContent content, TestDevices devices, string? contentRoot) =>
         content.Options(GameAssembly.Reference, typeof(HeadlessGame).Assembly) with

@@ -45,6 +45,7 @@ public static class Palette
     public static readonly SKColor LeafDark = new(0x2A, 0x63, 0x34);
     public static readonly SKColor Spot = new(0x4D, 0xE3, 0xFF);
     public static readonly SKColor SpotDone = new(0x4A, 0xDE, 0x80);
+    public static readonly SKColor SpotPartly = new(0xFF, 0xB0, 0x3A);
     public static readonly SKColor Hazard = new(0xFA, 0xCC, 0x15);
 
     public static SKColor Alpha(this SKColor c, float a) => c.WithAlpha((byte)Math.Clamp(MathF.Round(a * 255f), 0, 255));

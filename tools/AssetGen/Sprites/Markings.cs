@@ -12,6 +12,8 @@ public static class Markings
         yield return new Sprite("line_yellow", 12, 100, c => Line(c, Palette.PaintYellow));
         yield return new Sprite("parking_spot", 270, 520, c => Bay(c, Palette.Spot, done: false));
         yield return new Sprite("parking_spot_done", 270, 520, c => Bay(c, Palette.SpotDone, done: true));
+        yield return new Sprite("parking_spot_partly", 270, 520, PartlyIn);
+        yield return new Sprite("parking_spot_contrast", 270, 520, ContrastFrame);
         yield return new Sprite("arrow_marking", 70, 180, Arrow);
         yield return new Sprite("ramp", 300, 600, Ramp);
         yield return new Sprite("skid_mark", 30, 100, SkidMark);
@@ -66,6 +68,48 @@ public static class Markings
         {
             canvas.DrawPath(glyph, glyphPaint);
         }
+    }
+
+    /// <summary>
+    /// Laid over the free bay while some wheels are in: diagonal hatching and a half-filled badge,
+    /// so the state reads by pattern and shape as well as by its amber.
+    /// </summary>
+    private static void PartlyIn(SKCanvas canvas)
+    {
+        var outline = SKRect.Create(14, 14, 242, 492);
+        using var shape = Draw.RoundRect(outline, 22);
+        canvas.Save();
+        canvas.ClipPath(shape, SKClipOperation.Intersect, true);
+        using var tint = Draw.Fill(Palette.SpotPartly.Alpha(0.22f));
+        canvas.DrawRect(outline, tint);
+        using var hatch = Draw.Stroke(Palette.SpotPartly.Alpha(0.7f), 12);
+        for (float x = -520; x < 300; x += 46) canvas.DrawLine(x, 520, x + 520, 0, hatch);
+        canvas.Restore();
+        using var line = Draw.Stroke(Palette.SpotPartly.Lighten(0.2f), 8);
+        canvas.DrawPath(shape, line);
+
+        using var badge = Draw.Circle(135, 260, 78);
+        using var badgeFill = Draw.Fill(new SKColor(0x1A, 0x1F, 0x2E, 0xE0));
+        canvas.DrawPath(badge, badgeFill);
+        using var ring = Draw.Stroke(SKColors.White.Alpha(0.9f), 6);
+        canvas.DrawPath(badge, ring);
+        using var halfBuilder = new SKPathBuilder();
+        halfBuilder.AddArc(SKRect.Create(135 - 60, 260 - 60, 120, 120), 90, 180);
+        halfBuilder.Close();
+        using var half = halfBuilder.Detach();
+        using var halfFill = Draw.Fill(Palette.SpotPartly);
+        canvas.DrawPath(half, halfFill);
+    }
+
+    /// <summary>The high-contrast bay edge: a thick white line between two black ones, over any ground.</summary>
+    private static void ContrastFrame(SKCanvas canvas)
+    {
+        var outline = SKRect.Create(14, 14, 242, 492);
+        using var shape = Draw.RoundRect(outline, 22);
+        using var dark = Draw.Stroke(SKColors.Black, 26);
+        canvas.DrawPath(shape, dark);
+        using var light = Draw.Stroke(SKColors.White, 12);
+        canvas.DrawPath(shape, light);
     }
 
     /// <summary>A check mark path of the given half-width, centred on (cx, cy); meant to be stroked.</summary>

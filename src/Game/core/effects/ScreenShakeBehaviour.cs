@@ -5,7 +5,8 @@ namespace game_core;
 /// <summary>
 /// Jitters the camera for <see cref="shake"/> / <see cref="decreaseFactor"/> seconds of game time,
 /// when enabled and on the "OnShake" message a crashing car sends. The camera is left at its last
-/// offset, which becomes the rest position of the next shake.
+/// offset, which becomes the rest position of the next shake. With reduced motion chosen it does
+/// not shake at all.
 /// </summary>
 public sealed class ScreenShakeBehaviour : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class ScreenShakeBehaviour : Behaviour
 
     public void OnShake()
     {
-        if (camTransform == null) return;
+        if (camTransform == null || SettingsManager.reducedMotion) return;
         _originalPos = camTransform.LocalPosition;
         StartRoutine(Shake(camTransform));
     }

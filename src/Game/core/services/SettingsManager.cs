@@ -39,4 +39,37 @@ public static class SettingsManager
         get => Prefs.GetInt("proximityBeep", 1) != 0;
         set => Prefs.SetInt("proximityBeep", value ? 1 : 0);
     }
+
+    /// <summary>The music's volume, 0 to 1, under the music toggle; full until the player moves its slider.</summary>
+    public static float musicVolume
+    {
+        get => Math.Clamp(Prefs.GetFloat(MusicVolumeKey, 1f), 0f, 1f);
+        set => Prefs.SetFloat(MusicVolumeKey, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>The sound effects' volume, 0 to 1, under the sound toggle.</summary>
+    public static float effectsVolume
+    {
+        get => Math.Clamp(Prefs.GetFloat(EffectsVolumeKey, 1f), 0f, 1f);
+        set => Prefs.SetFloat(EffectsVolumeKey, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>No screen shake and a camera that follows without easing.</summary>
+    public static bool reducedMotion
+    {
+        get => Prefs.GetInt(ReducedMotionKey) != 0;
+        set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
+    }
+
+    /// <summary>A darker ground and a bold edge round the spot.</summary>
+    public static bool highContrast
+    {
+        get => Prefs.GetInt(HighContrastKey) != 0;
+        set => Prefs.SetInt(HighContrastKey, value ? 1 : 0);
+    }
+
+    public const string MusicVolumeKey = "musicVolume";
+    public const string EffectsVolumeKey = "effectsVolume";
+    public const string ReducedMotionKey = "reducedMotion";
+    public const string HighContrastKey = "highContrast";
 }

@@ -1,11 +1,16 @@
 namespace game_core;
 
 /// <summary>
-/// Applies the stored sound setting from the first frame of every run, whatever scene it starts
+/// Applies the stored sound setting and the two volumes from the first frame of every run, whatever scene it starts
 /// in; otherwise a stored "sound off" would hold only once the settings screen's toggle started.
 /// Stored music is honoured where music plays, by <see cref="MusicMuteBehaviour"/> at creation.
 /// </summary>
 public sealed class StoredSettingsAtStart : IRunStart
 {
-    public void OnRunStart() => Audio.MasterVolume = SettingsManager.sound;
+    public void OnRunStart()
+    {
+        Audio.MasterVolume = SettingsManager.sound;
+        Audio.SetChannelVolume(AudioChannel.Music, SettingsManager.musicVolume);
+        Audio.SetChannelVolume(AudioChannel.Effects, SettingsManager.effectsVolume);
+    }
 }

@@ -10,6 +10,7 @@ using System.Numerics;
 /// so near an edge the ground beyond the level shows under the controls instead of the car
 /// going under them. Without one the camera behaves as it always did.
 /// </para>
+/// <para>With reduced motion chosen it keeps the car where it belongs at once instead of easing.</para>
 /// </summary>
 [HookOrder(ViewOrder.Camera)]
 public sealed class SmoothCamera2D : Behaviour
@@ -70,7 +71,7 @@ public sealed class SmoothCamera2D : Behaviour
             _velocity = Vector3.Zero;
             _gliding = t < 1f;
         }
-        else if (_cut)
+        else if (_cut || game_core.SettingsManager.reducedMotion)
         {
             position += delta;
             _velocity = Vector3.Zero;

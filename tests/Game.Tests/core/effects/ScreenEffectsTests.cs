@@ -35,6 +35,21 @@ public sealed class ScreenEffectsTests
     }
 
     [Fact]
+    public void With_reduced_motion_chosen_a_crash_message_leaves_the_camera_still()
+    {
+        using var game = new TestGame(("test", $$"""{ "objects": [ {{Camera}} ] }"""));
+        game_core.SettingsManager.reducedMotion = true;
+        game.Step();
+        Transform cam = game.Object("cam").Transform;
+        Vector3 start = cam.LocalPosition;
+
+        game.Object("cam").SendMessage("OnShake", null, requireReceiver: false);
+        game.Step(30);
+
+        Assert.Equal(start, cam.LocalPosition);
+    }
+
+    [Fact]
     public void A_shake_at_time_scale_zero_keeps_jittering_and_the_default_budget_moves_nothing()
     {
         using var game = new TestGame(("test", """

@@ -55,6 +55,19 @@ public sealed class SmoothCameraTests
     }
 
     [Fact]
+    public void With_reduced_motion_chosen_the_camera_keeps_up_with_the_target_in_the_same_frame()
+    {
+        using ParkingTestGame game = Game(16f, 2f, width: 1000f);
+        game_core.SettingsManager.reducedMotion = true;
+        game.Step();
+        game.Object("target").Transform.Position = new Vector3(400f, -60f, 0f);
+
+        game.Step();
+
+        Assert.Equal((400f, -60f), (CameraAt(game).X, CameraAt(game).Y));
+    }
+
+    [Fact]
     public void Unset_vertical_limits_hold_the_camera_at_zero()
     {
         using ParkingTestGame game = Game(12f, 7f, limitsOnY: "[0, 0]");
