@@ -53,6 +53,8 @@ public sealed class SharingTests
     {
         using var game = new ContentGame("settings");
         game.Step(2);
+        game.Engine.Object("Canvas/panel/tabs/about").GetComponent<Button>()!.Click();
+        game.Step();
 
         foreach (string button in new[] { "follow", "rate", "more_games", "share" })
         {
