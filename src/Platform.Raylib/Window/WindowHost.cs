@@ -31,7 +31,7 @@ public sealed class WindowHost(WindowSettings settings, Action<string> reportErr
         var focus = new FocusPause();
         for (long frame = 0; !window.CloseRequested && !engine.App.QuitRequested && (settings.Frames is not int n || frame < n);)
         {
-            focus.Update(engine.AppPause, window.Focused, window.Minimised, window.PlayerPressed());
+            if (settings.PausesWhenLeft) focus.Update(engine.AppPause, window.Focused, window.Minimised, window.PlayerPressed());
             if (window.Minimised)
             {
                 window.Idle();

@@ -23,4 +23,11 @@ public sealed record WindowSettings
 
     /// <summary>Quits after this many frames; none to run until the window is closed.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>
+    /// Whether leaving the window pauses the game until the player presses something: not in a
+    /// run of a set number of frames, which is a measurement or a picture with nobody there to
+    /// press, and whose window may lose the focus to another one started beside it.
+    /// </summary>
+    public bool PausesWhenLeft => Frames == null;
 }
