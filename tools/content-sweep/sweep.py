@@ -14,10 +14,10 @@ CONTENT = os.path.join(ROOT, "content")
 LIMIT = 30
 
 
-def scenes_using(name, kind):
+def scenes_using(name, kind, key=None):
     """Scenes whose file (or a template they use) mentions the asset."""
-    # As a value, not as an object's own name.
-    pattern = re.compile(r'(?<!"name": )"%s"' % re.escape(name))
+    # As a value, not as an object's own name; under the given key when there is one.
+    pattern = re.compile((r'"%s": *' % key if key else r'(?<!"name": )') + r'"%s"' % re.escape(name))
     templates = {t[:-5] for t in os.listdir(os.path.join(CONTENT, "templates"))}
     users = {t for t in templates if pattern.search(read(os.path.join(CONTENT, "templates", t + ".json")))}
     for _ in range(3):
@@ -36,7 +36,21 @@ def read(p):
 
 
 def strip_comments(text):
-    return re.sub(r"//[^\n]*", "", text)
+    """Content JSON without its // comments and trailing commas; strings are left alone."""
+    out, i, in_string = [], 0, False
+    while i < len(text):
+        c = text[i]
+        if in_string:
+            out.append(c)
+            if c == "\\": out.append(text[i + 1]); i += 1
+            elif c == '"': in_string = False
+        elif c == '"': in_string = True; out.append(c)
+        elif text.startswith("//", i):
+            while i < len(text) and text[i] != "\n": i += 1
+            continue
+        else: out.append(c)
+        i += 1
+    return re.sub(r",(\s*[\]}])", r"\1", "".join(out))
 
 
 def write(folder, rel, data):
@@ -56,11 +70,16 @@ def add_child(text, child):
 
 
 # Each mutation takes the copy and the random generator and returns (scene to run, description).
+def template_scenes(t):
+    """Scenes that build the template: through the "template" key, directly or inside another template."""
+    return scenes_using(t, "template", key="template")
+
+
 def template_self(folder, rng):
     t = rng.choice(templates())
     rel = "templates/%s.json" % t
     write(folder, rel, add_child(read(os.path.join(CONTENT, rel)), '{ "template": "%s" }' % t))
-    return rng.choice(scenes_using(t, "template")), t
+    return rng.choice(template_scenes(t) or ["menu"]), t
 
 
 def template_pair(folder, rng):
@@ -68,12 +87,19 @@ def template_pair(folder, rng):
     for x, y in ((a, b), (b, a)):
         rel = "templates/%s.json" % x
         write(folder, rel, add_child(read(os.path.join(CONTENT, rel)), '{ "template": "%s" }' % y))
-    return rng.choice(scenes_using(a, "template")), a + "<->" + b
+    return rng.choice(template_scenes(a) or ["menu"]), a + "<->" + b
+
+
+def shared_names():
+    """Names that a sound and a sprite both carry: a scene naming one cannot be told from one naming the other."""
+    sprites = {s[:-4] for s in os.listdir(os.path.join(CONTENT, "sprites")) if s.endswith(".png")}
+    return sprites & {s[:-4] for s in os.listdir(os.path.join(CONTENT, "audio"))}
 
 
 def sounds():
     # Only sounds some scene uses: a damaged file nothing reads is not a fault anyone meets.
-    return sorted(s[:-4] for s in os.listdir(os.path.join(CONTENT, "audio")) if scenes_using(s[:-4], "sound"))
+    return sorted(s[:-4] for s in os.listdir(os.path.join(CONTENT, "audio"))
+                  if s[:-4] not in shared_names() and scenes_using(s[:-4], "sound"))
 
 
 def wav(folder, rng, change):
@@ -138,9 +164,10 @@ def number_out_of_range(folder, rng):
         rel, scene = "scenes/%s.json" % s, s
     else:
         t = rng.choice(["player_car", "parked_car", "cone", "barrier", "parking_spot", "level_overlay"])
-        rel, scene = "templates/%s.json" % t, rng.choice(scenes_using(t, "template"))
+        rel, scene = "templates/%s.json" % t, rng.choice(template_scenes(t))
     text = read(os.path.join(CONTENT, rel))
-    spots = list(NUMBER.finditer(text))
+    # Numbers in comments are read by nobody.
+    spots = [m for m in NUMBER.finditer(text) if "//" not in text[text.rfind("\n", 0, m.start()) + 1:m.start()]]
     m = rng.choice(spots)
     value = rng.choice(["1e39", "1e308", "1e999", "-1e999", "-1e39"])
     write(folder, rel, text[:m.start()] + value + text[m.end():])
@@ -148,7 +175,8 @@ def number_out_of_range(folder, rng):
 
 
 def png_header(folder, rng):
-    sprites = sorted(s[:-4] for s in os.listdir(os.path.join(CONTENT, "sprites")) if s.endswith(".png") and scenes_using(s[:-4], "sprite"))
+    sprites = sorted(s[:-4] for s in os.listdir(os.path.join(CONTENT, "sprites"))
+                     if s.endswith(".png") and s[:-4] not in shared_names() and scenes_using(s[:-4], "sprite"))
     s = rng.choice(sprites)
     rel = "sprites/%s.png" % s
     with open(os.path.join(CONTENT, rel), "rb") as f: data = bytearray(f.read())
