@@ -15,22 +15,15 @@ internal sealed class AutoplayHost(bool ownDataFolder) : IRunHost
     public int Run(EngineOptions options, string? startScene)
     {
         string level = startScene ?? throw new ArgumentNullException(nameof(startScene), "the autopilot needs a level");
-        string? scratch = ownDataFolder ? Path.Combine(Path.GetTempPath(), "tightspot-autoplay-" + Guid.NewGuid().ToString("N")) : null;
-        try
+        using ScratchFolder? scratch = ownDataFolder ? new ScratchFolder("autoplay") : null;
+        AutoplayResult result;
+        using (var session = new AutoplaySession(options with { DataDirectory = scratch?.Path ?? options.DataDirectory, EchoLog = false }, level))
         {
-            AutoplayResult result;
-            using (var session = new AutoplaySession(options with { DataDirectory = scratch ?? options.DataDirectory, EchoLog = false }, level))
-            {
-                result = session.Run();
-                foreach (LogLine line in session.Engine.Log.Lines)
-                    if (line.Level == LogLevel.Error) Console.Error.WriteLine($"tightspot: {line.Message}");
-            }
-            Console.WriteLine(result.ToJson());
-            return result.Completed ? 0 : 1;
+            result = session.Run();
+            foreach (LogLine line in session.Engine.Log.Lines)
+                if (line.Level == LogLevel.Error) Console.Error.WriteLine($"tightspot: {line.Message}");
         }
-        finally
-        {
-            if (scratch != null && Directory.Exists(scratch)) Directory.Delete(scratch, recursive: true);
-        }
+        Console.WriteLine(result.ToJson());
+        return result.Completed ? 0 : 1;
     }
 }

@@ -29,6 +29,7 @@ internal sealed record GameOptions
     public string? Content { get; init; }
     public string? Autoplay { get; init; }
     public string? ShopUrl { get; init; }
+    public string? Replay { get; init; }
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window, sound or display" };
     private static readonly Option<int?> FramesOption = new("--frames") { Description = "Run this many frames, then quit" };
@@ -45,7 +46,8 @@ internal sealed record GameOptions
     private static readonly Option<int?> AtFrameOption = new("--at-frame") { Description = "The frame --screenshot saves, counted from 1" };
     private static readonly Option<string?> ContentOption = new("--content") { Description = "Play the content in this folder instead of the game's own" };
     private static readonly Option<string?> ShopUrlOption = new("--shop-url") { Description = "Download the shop's catalogue from this http or https address instead of the build's" };
-    private static readonly Option<string?> AutoplayOption = new("--autoplay") { Description = "With --headless: let the autopilot drive this level and print how it went as one line of JSON (exit code 1 when not completed)" };
+    private static readonly Option<string?> AutoplayOption = new("--autoplay") { Description = "Let the autopilot drive this level in the window; with --headless, print how it went as one line of JSON (exit code 1 when not completed)" };
+    private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play a recorded attempt (a .tsr file from the data folder's replays) in the window; with --headless, print how it went as --autoplay does" };
 
     public static RootCommand Command(Func<GameOptions, int> run)
     {
@@ -54,7 +56,7 @@ internal sealed record GameOptions
             HeadlessOption, FramesOption, SceneOption, DataDirOption, SeedOption,
             ChannelOption, AdsOption, AdIntervalOption, HostLogOption,
             WindowOption, FullscreenOption, ScreenshotOption, AtFrameOption, ContentOption,
-            AutoplayOption, ShopUrlOption,
+            AutoplayOption, ShopUrlOption, ReplayOption,
         };
         root.SetAction(result => run(new GameOptions
         {
@@ -74,6 +76,7 @@ internal sealed record GameOptions
             Content = result.GetValue(ContentOption),
             Autoplay = result.GetValue(AutoplayOption),
             ShopUrl = result.GetValue(ShopUrlOption),
+            Replay = result.GetValue(ReplayOption),
         }));
         return root;
     }
@@ -112,8 +115,10 @@ internal sealed record GameOptions
         if (Screenshot != null && Frames is int frames && (AtFrame ?? 1) > frames)
             return $"--at-frame {AtFrame ?? 1} comes after the last of --frames {frames}: no screenshot would be taken";
         if (ShopUrl != null && !Downloads.IsWebAddress(ShopUrl)) return $"--shop-url wants an http or https address, not '{ShopUrl}'";
-        if (Autoplay != null && !Headless) return "--autoplay runs without a window: add --headless";
-        if (Autoplay != null && (Scene != null || Frames != null)) return "--autoplay plays its own level to the end: leave out --scene and --frames";
+        if (Autoplay != null && Replay != null) return "--autoplay and --replay each drive a level: give one of them";
+        if (Autoplay != null && (Scene != null || (Headless && Frames != null))) return "--autoplay plays its own level to the end: leave out --scene and --frames";
+        if (Replay != null && (Scene != null || (Headless && Frames != null))) return "--replay plays its recording's level to the end: leave out --scene and --frames";
+        if (PathProblem("--replay", Replay, wantsFolder: false) is string replay) return replay;
         if (Headless && (Window != null || Fullscreen || Screenshot != null))
             return "--window, --fullscreen and --screenshot need the window: leave out --headless";
         return null;

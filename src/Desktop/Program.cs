@@ -25,6 +25,9 @@ internal static class Program
                 return UsageError($"there is no scene named '{named}'");
             if (options.Autoplay != null && !AutoplaySession.IsLevel(options.Autoplay))
                 return UsageError($"--autoplay drives a level, not {LogText.Quote(options.Autoplay)}: one of {AutoplaySession.Levels(scenes)}");
+            AttemptRecording? recording = null;
+            if (options.Replay != null && (recording = ReplayHost.Read(options.Replay, contentRoot, scenes, out string? refusal)) == null)
+                return UsageError($"cannot play {LogText.Quote(options.Replay)}: {refusal}");
             var engineOptions = new EngineOptions
             {
                 ContentRoot = contentRoot,
@@ -36,9 +39,14 @@ internal static class Program
                 RunLine = GameVersion.RunLine(options.Headless),
                 Settings = options.Settings,
             };
-            IRunHost host = options.Autoplay != null ? new AutoplayHost(ownDataFolder: options.DataDir == null)
-                : options.Headless ? new HeadlessHost(options.Frames)
-                : new WindowHost(Window(options, contentRoot), Report);
+            if (recording != null) named = recording.Level;
+            using ScratchFolder? scratch = options.Autoplay != null && !options.Headless && options.DataDir == null ? new ScratchFolder("autoplay") : null;
+            if (scratch != null) engineOptions = engineOptions with { DataDirectory = scratch.Path };
+            IRunHost host = options.Headless
+                ? recording != null ? new ReplayHost(recording)
+                : options.Autoplay != null ? new AutoplayHost(ownDataFolder: options.DataDir == null)
+                : new HeadlessHost(options.Frames)
+                : new WindowHost(Window(options, contentRoot), Report, Watched(options, recording));
             return host.Run(engineOptions, named);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ContentException)
@@ -46,6 +54,18 @@ internal static class Program
             Report(e.Message);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// What a window run starts with: the recording played at its own pace, or the autopilot at
+    /// the wheel. Neither touches the player's progress: a played-back attempt saves nothing, and
+    /// the autopilot drives with a throw-away data folder unless one was named.
+    /// </summary>
+    private static Action<Engine>? Watched(GameOptions options, AttemptRecording? recording)
+    {
+        if (recording != null) return engine => ReplayPlayback.Of(engine).Start(engine, recording, paced: true);
+        if (options.Autoplay != null) return engine => engine.InputOverride = new AutopilotInput();
+        return null;
     }
 
     private static WindowSettings Window(GameOptions options, string contentRoot)

@@ -42,7 +42,8 @@ public sealed class AutoplayCommandTests : IDisposable
 
     [Theory]
     [InlineData("--headless", "--autoplay", "level_0")]
-    [InlineData("--autoplay", "level_1")]
+    [InlineData("--autoplay", "level_1", "--replay", "attempt.tsr")]
+    [InlineData("--headless", "--replay", "attempt.tsr", "--scene", "level_2")]
     [InlineData("--headless", "--autoplay", "level_1", "--frames", "10")]
     public void Usage_errors_play_nothing_and_exit_with_two(params string[] args)
     {

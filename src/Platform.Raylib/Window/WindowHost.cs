@@ -6,7 +6,8 @@ namespace TightSpot.Platform.Raylib;
 /// paused until the player presses something in the window again.
 /// </summary>
 /// <param name="reportError">Says why a run ends with 1: no display, or a requested screenshot that could not be saved.</param>
-public sealed class WindowHost(WindowSettings settings, Action<string> reportError) : IRunHost
+/// <param name="started">Called once the engine is made and its first scene queued, before the first frame: sets up what the run plays (a recording, the autopilot).</param>
+public sealed class WindowHost(WindowSettings settings, Action<string> reportError, Action<Engine>? started = null) : IRunHost
 {
     /// <summary>Opens the window, makes the engine over its devices, starts the first scene and runs.</summary>
     public int Run(EngineOptions options, string? startScene)
@@ -21,6 +22,7 @@ public sealed class WindowHost(WindowSettings settings, Action<string> reportErr
         if (options.RunLine != null) options = options with { RunLine = $"{options.RunLine}, {window.DisplayDescription}" };
         using var engine = new Engine(options with { Renderer = window.Renderer, Audio = audio, InputSource = window.Input });
         engine.Scenes.LoadFirst(startScene);
+        started?.Invoke(engine);
         return Loop(window, engine, audio);
     }
 

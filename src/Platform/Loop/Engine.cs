@@ -135,13 +135,19 @@ public sealed class Engine : IDisposable
     /// </summary>
     public IFrameSchedule? FrameSchedule { get; set; }
 
+    /// <summary>
+    /// While set, the game's input comes from here instead of the devices (the autopilot at the
+    /// wheel in a window). Sampled at the start of each game frame, after its scene has come in.
+    /// </summary>
+    public IInputSource? InputOverride { get; set; }
+
     /// <summary>One frame of the game; <paramref name="draw"/> false for a frame run between two pictures.</summary>
     private void RunGameFrame(float seconds, bool draw)
     {
         Clock.Advance(seconds);
         if (Scenes.PerformPending()) Clock.RestartFixedSteps();
         Android.DeliverQueued();
-        Input.BeginFrame(Options.InputSource, Clock.UnscaledDeltaTime);
+        Input.BeginFrame(InputOverride ?? Options.InputSource, Clock.UnscaledDeltaTime);
         World.Hooks.RunPendingStarts();
         RunFixedSteps();
         Ui.ProcessPointers();

@@ -8,7 +8,7 @@ namespace TightSpot.Platform;
 /// terminal, a device) could block the reader for ever or never end, so it is refused before any
 /// byte is read, as is a file larger than the reader will hold.
 /// </summary>
-internal static class RegularFile
+public static class RegularFile
 {
     private const int ReadOnly = 0;
 

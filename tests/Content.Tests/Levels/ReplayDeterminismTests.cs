@@ -27,13 +27,7 @@ public sealed class ReplayDeterminismTests
             Track(path);
         }
         Assert.True(run.Session.Result().Completed, $"{level} was not completed by the autopilot");
-        // The recorder keeps the frame after the end too, so the file is there a frame or two later.
         string file = AttemptRecorder.LastPath(run.Session.Engine.Options.DataDirectory, level);
-        for (int i = 0; i < 5 && !File.Exists(file); i++)
-        {
-            run.Session.Step();
-            Track(path);
-        }
         AttemptRecording recording = RecordingFile.Read(File.ReadAllBytes(file));
         Assert.True(recording.Completed);
         Assert.Equal(run.Session.Result().Stars, recording.Stars);
@@ -113,7 +107,7 @@ public sealed class ReplayDeterminismTests
         engine.Scenes.LoadFirst("menu");
         engine.RunFrame(HeadlessRunner.FrameTime);
         ReplayPlayback playback = ReplayPlayback.Of(engine);
-        Assert.Null(ReplayPlayback.Refusal(engine, recording));
+        Assert.Null(ReplayPlayback.Refusal(engine.Assets.Root, engine.Build.Scenes, recording));
         playback.Start(engine, recording, paced: false);
         float worst = 0f;
         while (!playback.Finished)

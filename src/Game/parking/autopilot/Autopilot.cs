@@ -58,6 +58,9 @@ public sealed class Autopilot
     /// <summary>Whether a route and the car's controls were found in the running scene.</summary>
     public bool Ready => _car != null;
 
+    /// <summary>Ready, and the car it found is still there (not left behind with its scene).</summary>
+    public bool Attached => _car != null && !_car.IsDestroyed;
+
     /// <summary>Lets go of every key and forgets the scene, as before a new one loads.</summary>
     public void Detach()
     {

@@ -81,8 +81,10 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
     public bool gameOver { get => _gameOver; set => _gameOver = value; }
     public bool levelCompleted { get => _levelCompleted; set => _levelCompleted = value; }
     public bool levelFailed { get => _levelFailed; set => _levelFailed = value; }
-    /// <summary>Seconds of play so far, from the end of the countdown.</summary>
+    /// <summary>Seconds on the level's clock so far (timed levels only).</summary>
     public float parkingTime => _parkingTime;
+    /// <summary>Seconds of play so far, from the end of the countdown, in every level.</summary>
+    public float playTime { get; private set; }
     /// <summary>The rating this attempt earned, once completed.</summary>
     public int earnedStars { get; private set; }
     public bool startLoadEnd { get => _startLoadEnd; set => _startLoadEnd = value; }
@@ -140,6 +142,7 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
 
     public void gameIsRunning()
     {
+        playTime += Time.DeltaTime;
         if (activeTime)
         {
             _parkingTime += TimeManager.deltaTime;
@@ -151,6 +154,7 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
             }
         }
         _levelFailed = _player?.GetComponent<carBehaviour>()?.isCrashed ?? false;
+        if (_levelFailed) SceneObject.FindFirst<AttemptRecorder>()?.AttemptEnded(completed: false, 0, playTime);
         _achievements.Clear();
         SceneObject.FindAll(_achievements);
         for (int i = 0; i < _achievements.Count; i++)
@@ -201,6 +205,7 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
         if (_star1 != null) _star1.activeStar = rating >= 1;
         if (_star2 != null) _star2.activeStar = rating >= 2;
         if (_star3 != null) _star3.activeStar = rating >= 3;
+        SceneObject.FindFirst<AttemptRecorder>()?.AttemptEnded(completed: true, rating, playTime);
         // An attempt played back again has been counted already.
         if (!ReplayPlayback.Of(Engine).Playing(Engine)) saveStats();
     }

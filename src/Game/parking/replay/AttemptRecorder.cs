@@ -3,8 +3,8 @@ using System.IO;
 /// <summary>
 /// Records every frame of an attempt at the level, from its first frame: what the drive train
 /// reads from the pedals, the gear button and the steering wheel, taken after the controls have
-/// read their input and before the motor reads them. When the attempt ends (crash or parked) the
-/// recording is written to the data folder as the level's last attempt, and as its best when it
+/// read their input and before the motor reads them. When the level's flow ends the attempt (crash
+/// or parked) the recording is written to the data folder as the level's last attempt, and as its best when it
 /// beats the one kept. In a level started by a <see cref="ReplayPlayback"/> it plays instead: it
 /// puts each recorded frame's values on the controls, which show them moving.
 /// </summary>
@@ -16,7 +16,6 @@ public sealed class AttemptRecorder : Behaviour
     private throttleBehaviour? _throttle, _brake;
     private gearBehaviour? _gear;
     private steeringWheel? _wheel;
-    private GameBehaviour? _flow;
     private AttemptRecording? _recording;
     private ReplayPlayback? _playback;
     private bool _ended;
@@ -36,7 +35,6 @@ public sealed class AttemptRecorder : Behaviour
         _brake = SceneObject.Find("brake")?.GetComponent<throttleBehaviour>();
         _gear = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
         _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
-        _flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
         ReplayPlayback playback = ReplayPlayback.Of(Engine);
         if (playback.Playing(Engine)) _playback = playback;
         else
@@ -56,14 +54,16 @@ public sealed class AttemptRecorder : Behaviour
         }
         if (_recording == null || _ended) return;
         _recording.Frames.Add(new DriveFrame(Time.DeltaTime, _throttle?.speed ?? 0f, _brake?.speed ?? 0f, _gear?.gearFlag ?? true, _wheel?.GetAngle() ?? 0f));
-        if (_flow == null) return;
-        bool crashed = _flow.levelFailed;
-        bool parked = _flow.fsm?.CurrentStateID is ParkingStateID.levelCompleted or ParkingStateID.gameOver;
-        if (!crashed && !parked) return;
+    }
+
+    /// <summary>The level's flow says the attempt is over, in the frame it ends: the recording is complete and kept.</summary>
+    public void AttemptEnded(bool completed, int stars, float playSeconds)
+    {
+        if (_recording == null || _ended) return;
         _ended = true;
-        _recording.Completed = parked && !crashed;
-        _recording.Stars = _recording.Completed ? _flow.earnedStars : 0;
-        _recording.PlaySeconds = _flow.parkingTime;
+        _recording.Completed = completed;
+        _recording.Stars = completed ? stars : 0;
+        _recording.PlaySeconds = playSeconds;
         Save(_recording);
     }
 

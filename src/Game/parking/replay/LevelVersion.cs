@@ -15,11 +15,12 @@ public sealed class LevelVersion
     {
         LevelVersion versions = engine.Services.Get<LevelVersion>();
         if (!versions._known.TryGetValue(level, out ulong version))
-            versions._known[level] = version = Hash(engine.Assets.Root, level);
+            versions._known[level] = version = Of(engine.Assets.Root, level);
         return version;
     }
 
-    private static ulong Hash(string contentRoot, string level)
+    /// <summary>The version of a level in a content folder, read afresh.</summary>
+    public static ulong Of(string contentRoot, string level)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(File.ReadAllBytes(Path.Combine(contentRoot, "scenes", level + ".json")));

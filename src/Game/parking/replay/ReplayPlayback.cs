@@ -33,12 +33,12 @@ public sealed class ReplayPlayback : IFrameSchedule
     /// <summary>Whether the engine is playing this back now (a recorder starting in this frame belongs to the playback).</summary>
     public bool Playing(Engine engine) => engine.FrameSchedule == this && !Finished;
 
-    /// <summary>Why this build cannot play a recording back (its level missing or changed since), or null when it can.</summary>
-    public static string? Refusal(Engine engine, AttemptRecording recording)
+    /// <summary>Why the build in a content folder cannot play a recording back (its level missing or changed since), or null when it can.</summary>
+    public static string? Refusal(string contentRoot, IReadOnlyList<string> scenes, AttemptRecording recording)
     {
-        if (!engine.Build.Scenes.Contains(recording.Level) || !AutoplaySession.IsLevel(recording.Level))
+        if (!scenes.Contains(recording.Level) || !AutoplaySession.IsLevel(recording.Level))
             return $"the recording is of {LogText.Quote(recording.Level)}, which is not a level of this build";
-        if (recording.LevelVersion != LevelVersion.Of(engine, recording.Level))
+        if (recording.LevelVersion != LevelVersion.Of(contentRoot, recording.Level))
             return $"the recording was made in another version of {recording.Level}";
         return null;
     }
