@@ -23,6 +23,8 @@ internal sealed unsafe class FontAtlases : IDisposable
 
     // Texts measured or drawn at once are encoded here; a prepared text keeps its own bytes.
     private byte[] _scratch = new byte[256];
+    // Grows with every atlas loaded: a prepared line holding an atlas of an older generation looks it up again.
+    private int _generation;
 
     /// <param name="withTextures">True once a window exists: atlases then get textures to draw with.</param>
     public FontAtlases(bool withTextures)
@@ -59,14 +61,24 @@ internal sealed unsafe class FontAtlases : IDisposable
     {
         prepared.Face = FaceFor(prepared.Asset!, prepared.Text!);
         Encode(prepared.Text!, ref prepared.Utf8);
+        // Its atlas is looked up at the next draw: it may lack the code points just included.
+        prepared.Generation = -1;
     }
 
-    /// <summary>Draws a prepared text: the atlas is found by index and the bytes are ready.</summary>
+    /// <summary>
+    /// Draws a prepared text with the atlas it holds, looked up again only after any atlas was
+    /// loaded since: a frame reads the line's own data and calls the library.
+    /// </summary>
     public void Draw(PreparedText prepared)
     {
         if (!_withTextures || prepared.Text!.Length == 0 || !(prepared.PixelSize > 0)) return;
-        if (!TryResolve(prepared.Asset!, prepared.Face!, prepared.PixelSize, out Font font, out float spacing)) return;
-        fixed (byte* utf8 = prepared.Utf8) DrawTextEx(font, (sbyte*)utf8, prepared.Position, prepared.PixelSize, spacing, prepared.LibraryColor);
+        if (prepared.Generation != _generation)
+        {
+            prepared.Drawable = TryResolve(prepared.Asset!, prepared.Face!, prepared.PixelSize, out prepared.Atlas, out prepared.Spacing);
+            prepared.Generation = _generation;
+        }
+        if (!prepared.Drawable) return;
+        fixed (byte* utf8 = prepared.Utf8) DrawTextEx(prepared.Atlas, (sbyte*)utf8, prepared.Position, prepared.PixelSize, prepared.Spacing, prepared.LibraryColor);
     }
 
     /// <summary>Frees atlases replaced during the frame, once the frame's batch no longer uses them.</summary>
@@ -132,6 +144,7 @@ internal sealed unsafe class FontAtlases : IDisposable
         }
         face.Atlases[bucket] = loaded;
         face.Versions[bucket] = face.Version;
+        _generation++;
         return true;
     }
 

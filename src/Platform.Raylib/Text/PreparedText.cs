@@ -19,6 +19,11 @@ internal sealed class PreparedText
 
     public FontAtlases.Face? Face;
     public byte[] Utf8 = [];
+    // The atlas it was last drawn with, valid while no atlas has been loaded since.
+    public Raylib_cs.Font Atlas;
+    public float Spacing;
+    public bool Drawable;
+    public int Generation = -1;
     public Vector2 Position;
     public RlColor LibraryColor;
 
