@@ -84,26 +84,41 @@ public sealed class SceneTests
             string scene = toVisit.Dequeue();
             // A level's own panels and controls are the level tests' business.
             if (IsLevel(scene)) continue;
-            for (int i = 0; ; i++)
+            // Every page of a paged screen, every button on it.
+            for (int page = 0, pages = 1; page < pages; page++)
             {
-                // A fresh game per press: a press may change the stored progress or the screen.
-                using var game = new ContentGame(scene, () => Prefs.SetInt("level", build.Count));
-                game.Step(2);
-                List<Button> buttons = LiveButtons(game);
-                if (i >= buttons.Count) break;
-                buttons[i].Click();
-                for (int frame = 0; frame < 3; frame++)
+                for (int i = 0; ; i++)
                 {
-                    game.Step();
-                    if (reached.Add(game.Engine.Scenes.ActiveSceneName)) toVisit.Enqueue(game.Engine.Scenes.ActiveSceneName);
+                    // A fresh game per press: a press may change the stored progress or the screen.
+                    using var game = new ContentGame(scene, () => Prefs.SetInt("level", build.Count));
+                    game.Step(2);
+                    pages = TurnTo(game, page);
+                    List<Button> buttons = LiveButtons(game);
+                    if (i >= buttons.Count) break;
+                    buttons[i].Click();
+                    for (int frame = 0; frame < 3; frame++)
+                    {
+                        game.Step();
+                        if (reached.Add(game.Engine.Scenes.ActiveSceneName)) toVisit.Enqueue(game.Engine.Scenes.ActiveSceneName);
+                    }
+                    errors.AddRange(game.Errors.Select(e => $"{scene} {buttons[i].Transform.Path}: {e}"));
                 }
-                errors.AddRange(game.Errors.Select(e => $"{scene} {buttons[i].Transform.Path}: {e}"));
             }
         }
 
         IEnumerable<string> wanted = Screens.Concat(build.Where(s => IsLevel(s) || s == "arcade"));
         Assert.Subset(reached, wanted.ToHashSet());
         Assert.Empty(errors);
+    }
+
+    /// <summary>Shows the page of the screen's level grid, if it has one, and returns how many pages it has.</summary>
+    private static int TurnTo(ContentGame game, int page)
+    {
+        if (game.Engine.World.FindFirstComponent<LevelGrid>() is not { } grid) return 1;
+        while (grid.page < page) grid.NextPage();
+        while (grid.page > page) grid.PreviousPage();
+        game.Step();
+        return grid.pageCount;
     }
 
     private static bool IsLevel(string scene) => scene.StartsWith("level_", StringComparison.Ordinal);

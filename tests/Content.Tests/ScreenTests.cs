@@ -53,32 +53,32 @@ public sealed class ScreenTests
     }
 
     [Theory]
-    //         width  height  stored  pages  opens on
-    [InlineData(1280, 720,    1,      1,     0)]
-    [InlineData(720,  1280,   1,      2,     0)]
-    [InlineData(720,  1280,   15,     2,     1)]
-    public void The_level_grid_pages_when_the_window_holds_fewer_buttons_and_opens_on_the_next_level(int width, int height, int stored, int pages, int opensOn)
+    [InlineData(1280, 720, 1)]
+    [InlineData(720, 1280, 1)]
+    [InlineData(720, 1280, 15)]
+    public void The_level_grid_pages_when_the_window_holds_fewer_buttons_and_opens_on_the_next_level(int width, int height, int stored)
     {
         using var game = new ContentGame("levels", () => Prefs.SetInt("level", stored), screen: new Vector2(width, height));
         game.Step(2);
         var grid = game.Engine.Object("Canvas/grid").GetComponent<LevelGrid>()!;
         SceneObject controls = game.Engine.Object("Canvas/pages");
-        int[] Shown() => Enumerable.Range(1, 20).Where(n => game.Engine.Object($"Canvas/grid/level_{n}").ActiveSelf).ToArray();
+        int levels = ContentGame.BuildScenes.Count(s => s.StartsWith("level_", StringComparison.Ordinal));
+        int perPage = width > height ? grid.columns * grid.rows : grid.tallColumns * grid.tallRows;
+        int pages = (levels + perPage - 1) / perPage, opensOn = (stored - 1) / perPage;
+        int[] Shown() => Enumerable.Range(1, levels).Where(n => game.Engine.Object($"Canvas/grid/level_{n}").ActiveSelf).ToArray();
+        IEnumerable<int> OnPage(int page) => Enumerable.Range(page * perPage + 1, Math.Min(perPage, levels - page * perPage));
 
         Assert.Equal((pages, opensOn, pages > 1), (grid.pageCount, grid.page, controls.ActiveSelf));
         Assert.Equal(stored, game.Engine.Object("Canvas/grid").GetComponent<NextLevelMarker>()!.marked!.level);
-        Assert.Contains(stored, Shown());
-        if (pages == 1)
-        {
-            Assert.Equal(Enumerable.Range(1, 20), Shown());
-            return;
-        }
+        Assert.Equal(OnPage(opensOn), Shown());
+        if (pages == 1) return;
 
+        int other = opensOn == 0 ? 1 : opensOn - 1;
         Press(game, "Canvas/pages/" + (opensOn == 0 ? "next" : "previous"));
-        Assert.Equal(1 - opensOn, grid.page);
-        Assert.Equal(grid.page == 0 ? Enumerable.Range(1, 12) : Enumerable.Range(13, 8), Shown());
-        Assert.Equal($"{grid.page + 1} / 2", game.Engine.Object("Canvas/pages/label").GetComponent<Text>()!.Value);
-        Assert.Equal((grid.page > 0, grid.page < 1), (game.Engine.Object("Canvas/pages/previous").ActiveSelf, game.Engine.Object("Canvas/pages/next").ActiveSelf));
+        Assert.Equal(other, grid.page);
+        Assert.Equal(OnPage(other), Shown());
+        Assert.Equal($"{other + 1} / {pages}", game.Engine.Object("Canvas/pages/label").GetComponent<Text>()!.Value);
+        Assert.Equal((other > 0, other < pages - 1), (game.Engine.Object("Canvas/pages/previous").ActiveSelf, game.Engine.Object("Canvas/pages/next").ActiveSelf));
     }
 
     [Fact]
@@ -93,9 +93,10 @@ public sealed class ScreenTests
         });
         game.Step(2);
 
+        string most = $"7 / {3 * ContentGame.BuildScenes.Count(s => s.StartsWith("level_", StringComparison.Ordinal))}";
         string Value(string row) => game.Engine.Object($"Canvas/summary/{row}/value").GetComponent<Text>()!.Value;
-        Assert.Equal(("7 / 60", "1250"), (Value("stars"), Value("coins")));
-        Assert.Contains("7 / 60", game.Engine.Object("Canvas/summary/share").GetComponent<SocialMedia_Sharing>()!.name);
+        Assert.Equal((most, "1250"), (Value("stars"), Value("coins")));
+        Assert.Contains(most, game.Engine.Object("Canvas/summary/share").GetComponent<SocialMedia_Sharing>()!.name);
         Press(game, "Canvas/summary/menu");
         game.Step(3);
         Assert.Equal("menu", Scenes.ActiveSceneName);
