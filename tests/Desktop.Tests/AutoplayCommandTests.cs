@@ -37,7 +37,8 @@ public sealed class AutoplayCommandTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Empty(output);
-        Assert.Contains("not \"" + scene + "\": one of level_1 … level_20", errors);
+        string last = BuildSettings.Read(ContentRoot.Find()).Scenes.Last(s => s.StartsWith("level_", StringComparison.Ordinal));
+        Assert.Contains("not \"" + scene + "\": one of level_1 … " + last, errors);
     }
 
     [Theory]
