@@ -16,6 +16,7 @@ public sealed class BehaviourPlacementTests
         ["LevelManager"] = "the scene loader creates its own kept-alive object on the first scene change",
         ["BackKeyQuit"] = "installed on a kept-alive object when the run starts",
         ["FocusPauseNotice"] = "installed on a kept-alive object when the run starts",
+        ["UnsavedNotice"] = "installed on a kept-alive object when the run starts and the data folder cannot be written",
         ["CSVReader"] = "the shop calls its splitting directly; the object form has nothing to do in a scene",
         ["TouchSystem3D"] = "the game has no 3D objects to touch; it is there for a scene that has",
         ["BoundaryBehaviour"] = "the arcade's balls only fall, and its floor takes back every one it misses",

@@ -19,10 +19,10 @@ public sealed class Engine : IDisposable
         _devices = options.InputSource;
         Log = new EngineLog { EchoToConsole = options.EchoLog };
         Options = options = AndroidBridge.Shield(options, Log);
-        bool writable = AttachLogFile(options.DataDirectory);
+        DataFolderWritable = AttachLogFile(options.DataDirectory);
         if (options.RunLine != null) Log.Debug(options.RunLine);
         Prefs = new PreferencesStore(DataDirectory.PrefsPath(options.DataDirectory), Log);
-        if (!writable) Prefs.ExpectSaveFailures();
+        if (!DataFolderWritable) Prefs.ExpectSaveFailures();
         App = new AppServices(Log, options.LaunchLinks);
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Build = BuildSettings.Read(options.ContentRoot);
@@ -43,6 +43,9 @@ public sealed class Engine : IDisposable
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
 
     public EngineOptions Options { get; }
+
+    /// <summary>Whether the data folder took the log when the run started; when not, nothing of this run is saved.</summary>
+    public bool DataFolderWritable { get; }
     public EngineLog Log { get; }
     public FrameClock Clock { get; } = new();
     public System.Random Random { get; }
