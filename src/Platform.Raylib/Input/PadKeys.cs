@@ -19,6 +19,7 @@ internal static class PadKeys
         (Key.PadX, GamepadButton.RightFaceLeft), (Key.PadY, GamepadButton.RightFaceUp),
         (Key.PadLeftTrigger, GamepadButton.LeftTrigger2), (Key.PadRightTrigger, GamepadButton.RightTrigger2),
         (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadLeftBumper, GamepadButton.LeftTrigger1), (Key.PadRightBumper, GamepadButton.RightTrigger1),
     ];
 
     /// <param name="stick">The left stick with up positive.</param>

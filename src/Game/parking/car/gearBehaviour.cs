@@ -12,6 +12,8 @@ public sealed class gearBehaviour : game_core.ButtonBehaviour
     public AudioClip? soundEffect;
     /// <summary>Desktop keys that press the button.</summary>
     public Key[] keys = [];
+    /// <summary>The player's control whose chosen keys replace <see cref="keys"/> when play starts, if set.</summary>
+    public string control = "";
 
     private bool _gearFlag = true;
     private Image? _image;
@@ -27,6 +29,7 @@ public sealed class gearBehaviour : game_core.ButtonBehaviour
     protected override void OnStart()
     {
         _image = GetComponent<Image>();
+        if (control.Length > 0) keys = game_core.KeyBindings.KeysOf(control);
         ShowGear();
     }
 

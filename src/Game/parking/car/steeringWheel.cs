@@ -18,6 +18,9 @@ public sealed class steeringWheel : Behaviour
     public float wheelReleasedSpeed = 200f;
     public Key[] leftKeys = [];
     public Key[] rightKeys = [];
+    /// <summary>The player's controls whose chosen keys replace <see cref="leftKeys"/> and <see cref="rightKeys"/> when play starts, if set.</summary>
+    public string leftControl = "";
+    public string rightControl = "";
     /// <summary>Degrees per second at which a held key turns the wheel.</summary>
     public float keyTurnSpeed = 400f;
 
@@ -42,6 +45,8 @@ public sealed class steeringWheel : Behaviour
     protected override void OnStart()
     {
         rectT = UI_Element?.GetComponent<RectTransform>();
+        if (leftControl.Length > 0) leftKeys = game_core.KeyBindings.KeysOf(leftControl);
+        if (rightControl.Length > 0) rightKeys = game_core.KeyBindings.KeysOf(rightControl);
         InitEventsSystem();
         UpdateRect();
     }

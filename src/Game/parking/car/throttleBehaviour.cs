@@ -9,6 +9,8 @@ public sealed class throttleBehaviour : Behaviour
     public bool negative;
     /// <summary>Desktop keys that work the pedal.</summary>
     public Key[] keys = [];
+    /// <summary>The player's control whose chosen keys replace <see cref="keys"/> when play starts, if set.</summary>
+    public string control = "";
 
     private float _speed;
     private readonly KeyPress _keyPress = new();
@@ -30,6 +32,11 @@ public sealed class throttleBehaviour : Behaviour
     {
         _speed = 0f;
         Log.Debug("comming to this line of code");
+    }
+
+    protected override void OnStart()
+    {
+        if (control.Length > 0) keys = game_core.KeyBindings.KeysOf(control);
     }
 
     protected override void OnUpdate()

@@ -55,7 +55,7 @@ public sealed class CalloutBoard : Behaviour
                 : (Component?)control.Object.GetComponent<steeringWheel>() ?? (Component?)control.Object.GetComponent<throttleBehaviour>() ?? control.Object.GetComponent<gearBehaviour>();
             _slots.Add(new Slot(child.Object, control?.Object.GetComponent<RectTransform>(), use));
             string? own = _lesson?.texts.Find(t => t.control == child.Object.Name)?.text;
-            if (own != null && child.Find("Text")?.Object.GetComponent<Text>() is { } text) text.Value = own;
+            if (child.Find("Text")?.Object.GetComponent<Text>() is { } text) text.Value = game_core.KeyBindings.FillIn(own ?? text.Value);
             child.Object.SetActive(false);
         }
     }
