@@ -1,3 +1,5 @@
+using game_core;
+
 /// <summary>
 /// The first look at a level, inside its countdown: the camera starts on the parking spot, which
 /// pulses, holds there a moment and then glides to the player's car, arriving before play starts.
@@ -74,7 +76,7 @@ public sealed class OpeningShot : Behaviour
             Finish(cutToCar: false);
             return;
         }
-        Pulse();
+        PulseHighlight();
     }
 
     private void Finish(bool cutToCar)
@@ -84,10 +86,10 @@ public sealed class OpeningShot : Behaviour
         _phase = Phase.Done;
     }
 
-    private void Pulse()
+    private void PulseHighlight()
     {
         if (_highlight == null) return;
-        float wave = 0.5f * (1f - MathF.Cos(_elapsed * pulseRate * 2f * MathF.PI));
+        float wave = Pulse.Wave(_elapsed, pulseRate);
         float scale = 1f + pulseScale * wave;
         _highlight.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         // Fades with the glide, so the spot is plain again by the time the car is in view.

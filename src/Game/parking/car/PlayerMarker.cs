@@ -1,3 +1,4 @@
+using game_core;
 using System.Numerics;
 
 /// <summary>
@@ -36,7 +37,7 @@ public sealed class PlayerMarker : Behaviour
     {
         if (_ring == null || _car == null) return;
         if (_fading < 0f && Vector2.Distance(_car.Position2D, _start) >= moveDistance) _fading = 0f;
-        float pulse = 1f + pulseScale * 0.5f * (1f - MathF.Cos(Time.TimeSinceStart * pulseRate * 2f * MathF.PI));
+        float pulse = 1f + pulseScale * Pulse.Wave(Time.TimeSinceStart, pulseRate);
         Transform.LocalScale = new Vector3(_scale.X * pulse, _scale.Y * pulse, _scale.Z);
         if (_fading < 0f) return;
 

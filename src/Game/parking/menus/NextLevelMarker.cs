@@ -30,7 +30,7 @@ public sealed class NextLevelMarker : Behaviour
     {
         if (_next == null || !_next.Object.ActiveInHierarchy) return;
         _clock += Time.UnscaledDeltaTime;
-        float s = 1f + pulse * 0.5f * (1f - MathF.Cos(_clock * pulsesPerSecond * 2f * MathF.PI));
+        float s = 1f + pulse * Pulse.Wave(_clock, pulsesPerSecond);
         _next.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

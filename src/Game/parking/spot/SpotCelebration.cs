@@ -1,3 +1,5 @@
+using game_core;
+
 /// <summary>
 /// The spot's answer to a finished park: its "done" paint flashes for a moment and a chime plays at
 /// the spot. The level controller sends "OnParked" to the spot whose filter passed with the car at
@@ -34,8 +36,7 @@ public sealed class SpotCelebration : Behaviour
     {
         if (_left <= 0f || _paint == null) return;
         _left = MathF.Max(0f, _left - Time.DeltaTime);
-        // A cosine from the rest colour up to the flash and back, ending at rest.
-        float wave = 0.5f - 0.5f * MathF.Cos((flashTime - _left) * flashesPerSecond * 2f * MathF.PI);
+        float wave = Pulse.Wave(flashTime - _left, flashesPerSecond);
         _paint.Color = _left > 0f ? Color.Lerp(_restColor, flashColor, wave) : _restColor;
     }
 }
