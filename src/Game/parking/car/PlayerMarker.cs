@@ -21,9 +21,6 @@ public sealed class PlayerMarker : Behaviour
     private Color _colour;
     private float _fading = -1f;
 
-    /// <summary>The car has moved and the ring is fading or gone.</summary>
-    public bool Leaving => _fading >= 0f;
-
     protected override void OnStart()
     {
         _ring = Object.GetComponent<SpriteRenderer>();

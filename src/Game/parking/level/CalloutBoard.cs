@@ -36,17 +36,12 @@ public sealed class CalloutBoard : Behaviour
         public float Baseline;
     }
 
-    /// <summary>Whether any callout is showing.</summary>
-    public bool Showing => _mode != Mode.Hidden;
-
-    /// <summary>The preferences key that remembers a level's first-time callouts were shown.</summary>
-    public static string SeenKey(string level) => level + "_howto";
-
     protected override void OnStart()
     {
         _flow = SceneObject.Find("GameFlow")?.GetComponent<GameBehaviour>();
         _lesson = SceneObject.FindFirst<HowToDrive>();
-        _seenKey = SeenKey(Scenes.ActiveSceneName);
+        // Remembers, per level, that its first-time callouts were shown.
+        _seenKey = Scenes.ActiveSceneName + "_howto";
         Transform root = Transform.Root;
         foreach (Transform child in Transform.Children)
         {
