@@ -29,6 +29,9 @@ public sealed class AttemptRecorder : Behaviour
     /// <summary>The attempt being recorded, or the one that ended; null while playing back.</summary>
     public AttemptRecording? Recording => _recording;
 
+    /// <summary>The attempt made in this level: the one recorded, or the one played back.</summary>
+    public AttemptRecording? LastAttempt => _recording ?? _playback?.Recording;
+
     protected override void OnStart()
     {
         _throttle = SceneObject.Find("throttle")?.GetComponent<throttleBehaviour>();
@@ -43,6 +46,12 @@ public sealed class AttemptRecorder : Behaviour
             _recording = new AttemptRecording(level, LevelVersion.Of(Engine, level));
             _recording.Frames.Capacity = 60 * 120;
         }
+    }
+
+    /// <summary>A playback ends with its level, however the level was left.</summary>
+    protected override void OnDisable()
+    {
+        if (_playback != null && _playback.Playing(Engine)) _playback.Stop(Engine);
     }
 
     protected override void OnUpdate()

@@ -13,6 +13,7 @@ public sealed class ReplayPlayback : IFrameSchedule
     private int _next;
     private double _owed;
     private bool _paced;
+    private bool _skipping;
 
     public static ReplayPlayback Of(Engine engine) => engine.Services.Get<ReplayPlayback>();
 
@@ -30,8 +31,8 @@ public sealed class ReplayPlayback : IFrameSchedule
 
     public bool Finished => _recording == null || _next >= _recording.Frames.Count;
 
-    /// <summary>Whether the engine is playing this back now (a recorder starting in this frame belongs to the playback).</summary>
-    public bool Playing(Engine engine) => engine.FrameSchedule == this && !Finished;
+    /// <summary>Whether the engine is playing this back now, its last frame included (a recorder starting in this frame belongs to the playback).</summary>
+    public bool Playing(Engine engine) => engine.FrameSchedule == this;
 
     /// <summary>Why the build in a content folder cannot play a recording back (its level missing or changed since), or null when it can.</summary>
     public static string? Refusal(string contentRoot, IReadOnlyList<string> scenes, AttemptRecording recording)
@@ -50,6 +51,7 @@ public sealed class ReplayPlayback : IFrameSchedule
         _next = 0;
         _owed = 0;
         _paced = paced;
+        _skipping = false;
         Speed = 1f;
         engine.Scenes.Load(recording.Level);
         engine.FrameSchedule = this;
@@ -62,10 +64,14 @@ public sealed class ReplayPlayback : IFrameSchedule
         if (engine.FrameSchedule == this) engine.FrameSchedule = null;
     }
 
+    /// <summary>Runs every frame left at once, as the way out of a replay: the attempt ends as it did.</summary>
+    public void SkipToEnd() => _skipping = true;
+
     public int FramesDue(float realSeconds)
     {
         if (_recording == null) return 0;
         List<DriveFrame> frames = _recording.Frames;
+        if (_skipping) return frames.Count - _next;
         if (!_paced) return _next < frames.Count ? 1 : 0;
         _owed += realSeconds * Speed;
         int due = 0;
