@@ -68,6 +68,19 @@ public static class SettingsManager
         set => Prefs.SetInt(HighContrastKey, value ? 1 : 0);
     }
 
+    /// <summary>The level overlay's size in per cent, 75 to 150; 100 until chosen.</summary>
+    public static int uiScale => Math.Clamp(Prefs.GetInt(UiScaleKey, 100), MinUiScale, MaxUiScale);
+
+    /// <summary>The wheel on the right and the pedals on the left.</summary>
+    public static bool leftHanded
+    {
+        get => Prefs.GetInt(LeftHandedKey) != 0;
+        set => Prefs.SetInt(LeftHandedKey, value ? 1 : 0);
+    }
+
+    public const int MinUiScale = 75, MaxUiScale = 150;
+    public const string UiScaleKey = "uiScale";
+    public const string LeftHandedKey = "leftHanded";
     public const string MusicVolumeKey = "musicVolume";
     public const string EffectsVolumeKey = "effectsVolume";
     public const string ReducedMotionKey = "reducedMotion";

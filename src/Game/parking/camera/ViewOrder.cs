@@ -5,6 +5,8 @@
 /// </summary>
 internal static class ViewOrder
 {
+    /// <summary>The overlay's size and sides, set before anything reads where its controls are.</summary>
+    public const int Layout = 1;
     public const int Shot = 5;
     public const int Camera = 10;
     public const int Overlay = 20;
