@@ -44,7 +44,7 @@ internal static class SoakBench
         string[] levels = BuildSettings.Read(options.ContentRoot).Scenes.Where(s => s.StartsWith("level_", StringComparison.Ordinal)).ToArray();
         int total = (int)(GameSeconds / HeadlessRunner.FrameTime);
         var frames = new double[total];
-        double worstPlay = 0, worstLoad = 0, worstPlayCpu = 0, worstPlayWarm = 0;
+        double worstPlay = 0, worstLoad = 0, worstPlayCpu = 0, worstPlayWarm = 0, worstPlayLater = 0;
         // After the first minute the runtime has compiled what play needs: a frame slower than
         // that is the game's, not the compiler's.
         int warm = (int)(60 / HeadlessRunner.FrameTime);
@@ -57,7 +57,7 @@ internal static class SoakBench
         double memoryAtStart = LiveMegabytes(), memoryAfterEveryLevel = 0;
         double processAtStart = ProcessMegabytes(), processAfterEveryLevel = 0;
         long allocatedAtStart = AllThreads.AllocatedBytes();
-        int level = 0, completed = 0;
+        int level = 0, completed = 0, firstRound = int.MaxValue;
         for (int i = 0; i < total; i++)
         {
             if (session.Over || session.Frames >= AttemptLimit)
@@ -66,6 +66,7 @@ internal static class SoakBench
                 level = (level + 1) % levels.Length;
                 if (level == 0 && memoryAfterEveryLevel == 0)
                 {
+                    firstRound = i;
                     memoryAfterEveryLevel = LiveMegabytes();
                     processAfterEveryLevel = ProcessMegabytes();
                 }
@@ -85,10 +86,12 @@ internal static class SoakBench
                 // The game thread's own time tells a slow frame from one the machine's other work delayed.
                 worstPlayCpu = Math.Max(worstPlayCpu, cpu);
                 if (i >= warm) worstPlayWarm = Math.Max(worstPlayWarm, ms);
+                // Once every level was played: no code runs for the first time any more.
+                if (i >= firstRound) worstPlayLater = Math.Max(worstPlayLater, ms);
                 if (ms > worstPlay)
                 {
                     worstPlay = ms;
-                    worstPlayWhere = $"{levels[level]} frame {session.Frames}, {cpu:0.##} ms on the game thread{(GC.CollectionCount(0) != gcs ? ", a collection ran" : "")}";
+                    worstPlayWhere = $"{levels[level]} frame {session.Frames}{(session.Over ? " (the attempt ended)" : "")}{(i < firstRound ? " (its first attempt)" : "")}, {cpu:0.##} ms on the game thread{(GC.CollectionCount(0) != gcs ? ", a collection ran" : "")}";
                 }
             }
             if (i % LogPollFrames == 0) log.Poll();
@@ -98,7 +101,7 @@ internal static class SoakBench
         double memoryAtEnd = LiveMegabytes(), processAtEnd = ProcessMegabytes();
         Array.Sort(frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\": \"soak\", \"game_seconds\": {GameSeconds}, \"attempts_completed\": {completed}, \"worst_play_ms\": {worstPlay:0.##}, \"worst_play_at\": \"{worstPlayWhere}\", \"worst_play_cpu_ms\": {worstPlayCpu:0.##}, \"worst_play_after_first_minute_ms\": {worstPlayWarm:0.##}, \"worst_load_ms\": {worstLoad:0.##}, \"p99_ms\": {frames[(int)(total * 0.99)]:0.###}, \"median_ms\": {frames[total / 2]:0.###}, "
+            $"{{\"bench\": \"soak\", \"game_seconds\": {GameSeconds}, \"attempts_completed\": {completed}, \"worst_play_ms\": {worstPlay:0.##}, \"worst_play_at\": \"{worstPlayWhere}\", \"worst_play_cpu_ms\": {worstPlayCpu:0.##}, \"worst_play_after_first_minute_ms\": {worstPlayWarm:0.##}, \"worst_play_after_every_level_ms\": {worstPlayLater:0.##}, \"worst_load_ms\": {worstLoad:0.##}, \"p99_ms\": {frames[(int)(total * 0.99)]:0.###}, \"median_ms\": {frames[total / 2]:0.###}, "
             + $"\"log_kb\": {log.Bytes / 1024.0:0.#}, \"memory_mb_start\": {memoryAtStart:0.#}, \"memory_mb_every_level\": {memoryAfterEveryLevel:0.#}, \"memory_mb_end\": {memoryAtEnd:0.#}, "
             + $"\"process_mb_start\": {processAtStart:0.#}, \"process_mb_every_level\": {processAfterEveryLevel:0.#}, \"process_mb_end\": {processAtEnd:0.#}, \"full_collections\": {GC.CollectionCount(2) - collections}, \"bytes_per_frame\": {bytesPerFrame:0.#}}}"));
     }
