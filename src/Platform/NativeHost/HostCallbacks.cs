@@ -21,8 +21,6 @@ public sealed class HostCallbacks
     /// <summary>The object the host's callbacks go to.</summary>
     public string Receiver { get; }
 
-    public IReadOnlyCollection<string> Operations => _operations;
-
     public bool Accepts(string objectName, string operation) =>
         !string.IsNullOrEmpty(objectName) && objectName == Receiver && operation != null && _operations.Contains(operation);
 }
