@@ -90,7 +90,7 @@ public sealed partial class AdsMgr : Behaviour
     public List<TDDataItem> tdDataItems = new();
 
     /// <summary>The live bridge of the running engine; none before one is created.</summary>
-    public static AdsMgr? ins => Engine.Current.Services.Get<Instance>().bridge is { Object.IsDestroyed: false } b ? b : null;
+    public static AdsMgr? ins => Engine.Current.Services.Get<RunState>().bridge is { Object.IsDestroyed: false } b ? b : null;
 
     protected override void OnCreate()
     {
@@ -99,7 +99,7 @@ public sealed partial class AdsMgr : Behaviour
             SceneObject.Destroy(Object);
             return;
         }
-        Engine.Services.Get<Instance>().bridge = this;
+        Engine.Services.Get<RunState>().bridge = this;
         Object.Name = HostProtocol.Receiver;
         SceneObject.KeepAlive(Object);
     }
@@ -220,7 +220,7 @@ public sealed partial class AdsMgr : Behaviour
     }
 
     /// <summary>The one bridge of a run, kept by its engine.</summary>
-    private sealed class Instance
+    private sealed class RunState
     {
         public AdsMgr? bridge;
     }
