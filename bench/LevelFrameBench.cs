@@ -7,6 +7,8 @@ namespace TightSpot.Bench;
 /// <summary>
 /// A level in play with the autopilot at the wheel, 10,000 frames of it, against the frame of an
 /// empty scene. When the attempt ends the level starts again; only frames of play are measured.
+/// Every attempt after the first is recorded and has the first's ghost driving beside it, as a
+/// player's later attempts do; the measured frames are all such frames.
 /// </summary>
 internal static class LevelFrameBench
 {
@@ -59,6 +61,7 @@ internal static class LevelFrameBench
             // Frames of play only: not the load and countdown, not the frame that starts play (the
             // clock makes its texts then) nor the one that ends it (the statistics are saved).
             if (!playing || !session.Playing) continue;
+            if (SceneObject.FindFirst<GhostCar>()?.ghost == null) throw new InvalidOperationException("a frame of play without the best attempt's ghost");
             ticks += elapsed;
             bytes += allocated;
             measured++;

@@ -1,13 +1,15 @@
 namespace game_core;
 
 /// <summary>
-/// An on/off setting of the settings screen, stored as 1 or 0 under <see cref="key"/> (off until
-/// chosen). Its child "state" says which, and the button shows <see cref="buttonNormal"/> while on
+/// An on/off setting of the settings screen, stored as 1 or 0 under <see cref="key"/> (until
+/// chosen, <see cref="defaultOn"/>). Its child "state" says which, and the button shows <see cref="buttonNormal"/> while on
 /// and <see cref="buttonPushed"/> while off, so the state reads by word as well as by look.
 /// </summary>
 public sealed class SettingToggle : ButtonBehaviour
 {
     public string key = "";
+    /// <summary>Whether the setting is on before the player first chooses.</summary>
+    public bool defaultOn;
     public Sprite? buttonNormal;
     public Sprite? buttonPushed;
     public string onText = "On";
@@ -16,7 +18,7 @@ public sealed class SettingToggle : ButtonBehaviour
     private Image? _image;
     private Text? _state;
 
-    public bool isOn => key.Length > 0 && Prefs.GetInt(key) != 0;
+    public bool isOn => key.Length > 0 && Prefs.GetInt(key, defaultOn ? 1 : 0) != 0;
 
     protected override void OnStart()
     {

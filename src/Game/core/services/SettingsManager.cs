@@ -33,6 +33,11 @@ public static class SettingsManager
         set => Prefs.SetInt("music", value ? MusicOn : MusicOff);
     }
 
+    /// <summary>The ghost of the level's best attempt; on until the player turns it off.</summary>
+    public static bool ghost => Prefs.GetInt(GhostKey, 1) != 0;
+
+    public const string GhostKey = "ghost";
+
     /// <summary>The reversing sensor's beep; on until the player turns it off.</summary>
     public static bool proximityBeep
     {

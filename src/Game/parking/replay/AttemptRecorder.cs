@@ -3,9 +3,9 @@ using System.IO;
 /// <summary>
 /// Records every frame of an attempt at the level, from its first frame: what the drive train
 /// reads from the pedals, the gear button and the steering wheel, taken after the controls have
-/// read their input and before the motor reads them. When the level's flow ends the attempt (crash
-/// or parked) the recording is written to the data folder as the level's last attempt, and as its best when it
-/// beats the one kept. In a level started by a <see cref="ReplayPlayback"/> it plays instead: it
+/// read their input and before the motor reads them, and where the car went, for a ghost. When the
+/// level's flow ends the attempt (crash or parked) the recording is written to the data folder as
+/// the level's last attempt, and as its best, with the ghost's track, when it beats the one kept. In a level started by a <see cref="ReplayPlayback"/> it plays instead: it
 /// puts each recorded frame's values on the controls, which show them moving.
 /// </summary>
 [HookOrder(DriveOrder.Recording)]
@@ -18,6 +18,9 @@ public sealed class AttemptRecorder : Behaviour
     private steeringWheel? _wheel;
     private AttemptRecording? _recording;
     private ReplayPlayback? _playback;
+    private Transform? _car;
+    private GhostTrack? _track;
+    private float _elapsed;
     private bool _ended;
 
     /// <summary>The last attempt's file of a level in a data folder.</summary>
@@ -45,6 +48,8 @@ public sealed class AttemptRecorder : Behaviour
             string level = Engine.Scenes.ActiveSceneName;
             _recording = new AttemptRecording(level, LevelVersion.Of(Engine, level));
             _recording.Frames.Capacity = 60 * 120;
+            _track = new GhostTrack();
+            _car = SceneObject.FindWithTag("Player")?.Transform;
         }
     }
 
@@ -63,6 +68,8 @@ public sealed class AttemptRecorder : Behaviour
         }
         if (_recording == null || _ended) return;
         _recording.Frames.Add(new DriveFrame(Time.DeltaTime, _throttle?.speed ?? 0f, _brake?.speed ?? 0f, _gear?.gearFlag ?? true, _wheel?.GetAngle() ?? 0f));
+        _elapsed += Time.DeltaTime;
+        if (_car != null) _track!.Sample(_elapsed, _car.Position2D, _car.Rotation);
     }
 
     /// <summary>The level's flow says the attempt is over, in the frame it ends: the recording is complete and kept.</summary>
@@ -92,7 +99,10 @@ public sealed class AttemptRecorder : Behaviour
             byte[] bytes = RecordingFile.Write(recording);
             AtomicFile.Write(LastPath(data, recording.Level), bytes);
             string best = BestPath(data, recording.Level);
-            if (recording.BeatsAsGhost(ReadKept(best))) AtomicFile.Write(best, bytes);
+            if (!recording.BeatsAsGhost(ReadKept(best))) return;
+            // The ghost's track first: should the best's own write then fail, the ghost still shows the better attempt.
+            if (_track != null) AtomicFile.Write(GhostFile.PathFor(data, recording.Level), GhostFile.Write(_track, recording.LevelVersion));
+            AtomicFile.Write(best, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
