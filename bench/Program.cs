@@ -28,9 +28,15 @@ if (which == "advert-session")
     AdvertSessionBench.Run();
     return 0;
 }
+// Every level driven once, as a table of pars, times and clearances: only when named.
+if (which == "level-table")
+{
+    LevelTableBench.Run();
+    return 0;
+}
 if (which != "all" && !benches.ContainsKey(which))
 {
-    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}, soak, advert-session");
+    Console.Error.WriteLine($"unknown benchmark '{which}'; known: all, {string.Join(", ", benches.Keys)}, soak, advert-session, level-table");
     return 2;
 }
 foreach ((string name, Func<BenchResult?> run) in benches)
