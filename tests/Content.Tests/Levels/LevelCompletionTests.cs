@@ -30,9 +30,12 @@ public sealed class LevelCompletionTests
         SceneObject spot = SceneObject.Find("spot")!;
         Assert.True(spot.GetComponent<SpotCelebration>()!.celebrating, "the spot does not celebrate the park");
         Vector2 area = spot.GetComponent<BoxCollider2D>()!.Size * 0.5f;
+        // A trailer bay is for the trailer; the car stands wherever that leaves it.
+        TrailerBay? trailerBay = spot.GetComponent<TrailerBay>();
+        if (trailerBay != null) Assert.True(trailerBay.TrailerInside, $"{level}: the trailer is not within the bay");
         foreach (Transform wheel in Car().Transform.Children)
         {
-            if (wheel.Object.Tag != "wheel") continue;
+            if (trailerBay != null || wheel.Object.Tag != "wheel") continue;
             Vector3 inSpot = spot.Transform.InverseTransformPoint(wheel.Position);
             Assert.True(MathF.Abs(inSpot.X) <= area.X && MathF.Abs(inSpot.Y) <= area.Y, $"{wheel.Object.Name} stands at {inSpot} from the spot's centre");
         }

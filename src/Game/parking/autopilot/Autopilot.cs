@@ -27,6 +27,9 @@ public sealed class Autopilot
     /// <summary>Steering-wheel degrees asked per degree of front-wheel error.</summary>
     private const float SteerGain = 14f;
     private const float ShortSegment = 0.5f;
+    /// <summary>Front-wheel degrees asked per degree the hitch is off the angle a trailer's path wants.</summary>
+    private const float HitchGain = 4f;
+    private const float MostFrontAngle = 35f;
 
     private readonly ScriptedInput _keys;
     private Vector2[] _path = [];
@@ -47,6 +50,9 @@ public sealed class Autopilot
     private steeringWheel? _wheel;
     private gearBehaviour? _gearButton;
     private float _rearOffset, _wheelbase;
+    private Transform? _trailer;
+    /// <summary>From the trailer's centre forward to its hitch on the car.</summary>
+    private float _hitch;
 
     public Autopilot(ScriptedInput keys) => _keys = keys;
 
@@ -98,6 +104,8 @@ public sealed class Autopilot
         _wheelbase = front / fronts - _rearOffset;
         _wheel = null;
         _gearButton = null;
+        _trailer = car.Transform.FindChild("trailer");
+        _hitch = _trailer?.Object.GetComponent<PinJoint2D>()?.Anchor.Y ?? 0f;
 
         _points = route.points.ToArray();
         _lookahead = route.lookahead;
@@ -154,6 +162,9 @@ public sealed class Autopilot
 
     private bool Reversing => _points[_legStart].reverse;
 
+    /// <summary>A leg whose points are for the trailer's centre (and there is a trailer to steer).</summary>
+    private bool TrailerLeg => _trailer != null && _hitch > 0f && _points[_legStart].trailer;
+
     /// <summary>Moves on to the next leg: from the last stop through every point up to the next change of gear or stop.</summary>
     private void NextLeg()
     {
@@ -169,9 +180,18 @@ public sealed class Autopilot
         _segment = _legStart;
         // A leg starts where the car stands, which is never quite where the last one meant to stop.
         Transform car = _car!.Transform;
-        _path[_legStart] = car.Position2D;
-        FollowAxle();
-        _axlePath[_legStart] = car.Position2D + car.Up * _rearOffset;
+        if (TrailerLeg)
+        {
+            // The trailer's centre follows the points themselves.
+            _path[_legStart] = _trailer!.Position2D;
+            for (int i = _legStart; i <= _legEnd; i++) _axlePath[i] = _path[i];
+        }
+        else
+        {
+            _path[_legStart] = car.Position2D;
+            FollowAxle();
+            _axlePath[_legStart] = car.Position2D + car.Up * _rearOffset;
+        }
         _waited = 0f;
         _phase = Phase.Driving;
     }
@@ -247,7 +267,7 @@ public sealed class Autopilot
     {
         Transform car = _car!.Transform;
         Vector2 centre = car.Position2D, heading = car.Up;
-        Vector2 axle = centre + heading * _rearOffset;
+        Vector2 axle = TrailerLeg ? _trailer!.Position2D : centre + heading * _rearOffset;
         float remaining = Progress(axle);
         RoutePoint target = _points[_segment];
         float signed = Vector2.Dot(_body!.Velocity, heading);
@@ -265,6 +285,11 @@ public sealed class Autopilot
         Pedals(throttle: !wrongWay && along < speed - 0.1f, brake: wrongWay || along > speed + 0.4f);
 
         Vector2 aim = Ahead(axle, target.lookahead > 0f ? target.lookahead : _lookahead);
+        if (TrailerLeg)
+        {
+            SteerTrailer(aim);
+            return;
+        }
         Vector2 travel = Reversing ? -heading : heading;
         Vector2 to = aim - axle;
         float distance = to.Length();
@@ -272,6 +297,25 @@ public sealed class Autopilot
         float alpha = MathF.Atan2(travel.X * to.Y - travel.Y * to.X, Vector2.Dot(travel, to));
         float wanted = MathF.Atan(2f * _wheelbase * MathF.Sin(alpha) / distance) * (180f / MathF.PI);
         Steer(Reversing ? -wanted : wanted);
+    }
+
+    /// <summary>
+    /// Backing a trailer: pure pursuit for the trailer gives the turn its path wants, which a hitch
+    /// angle holds (a trailer backs round to the left while the car stands turned to its right);
+    /// the car steers that hitch angle, the wheels turned against the way the hitch is to go. The
+    /// hitch alone would fold up, which is why the gain outweighs the car's wheelbase over the hitch's length.
+    /// </summary>
+    private void SteerTrailer(Vector2 aim)
+    {
+        Transform trailer = _trailer!;
+        Vector2 travel = -trailer.Up, to = aim - trailer.Position2D;
+        float distance = to.Length();
+        if (distance < 1e-3f) { Steer(0f); return; }
+        float alpha = MathF.Atan2(travel.X * to.Y - travel.Y * to.X, Vector2.Dot(travel, to));
+        float wantedHitch = -MathF.Atan(_hitch * 2f * MathF.Sin(alpha) / distance);
+        float hitch = MathF.IEEERemainder(_car!.Transform.Rotation - trailer.Rotation, 360f) * (MathF.PI / 180f);
+        float wheels = -HitchGain * (wantedHitch - hitch) * (180f / MathF.PI);
+        Steer(Math.Clamp(wheels, -MostFrontAngle, MostFrontAngle));
     }
 
     /// <summary>

@@ -23,4 +23,7 @@ public sealed class RoutePoint
 
     /// <summary>Stop here even without a change of gear (to wait, or to line up precisely).</summary>
     public bool stop;
+
+    /// <summary>The point is for the centre of the car's trailer, not the car: backing a trailer, the trailer is what is steered.</summary>
+    public bool trailer;
 }
