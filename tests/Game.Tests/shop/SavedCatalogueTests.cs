@@ -63,6 +63,26 @@ public sealed class SavedCatalogueTests : IDisposable
         Assert.StartsWith("the shop's saved catalogue is damaged and is not shown: ", error);
     }
 
+    public static TheoryData<string> ThingsInPlaceOfAFile() => OperatingSystem.IsWindows() ? ["folder"] : ["named pipe", "folder"];
+
+    [Theory]
+    [MemberData(nameof(ThingsInPlaceOfAFile))]
+    public async Task Something_other_than_a_file_in_place_of_a_saved_one_is_refused_without_waiting(string what)
+    {
+        Save("Ball,http://p/1\n", new() { ["http://p/1"] = [1, 2, 3] });
+        // The index names the catalogue's file by its content: put the pipe or folder there.
+        string catalogue = Directory.GetFiles(SavedCatalogue.Folder(_data.Path), "*.csv").Single();
+        File.Delete(catalogue);
+        if (what == "folder") Directory.CreateDirectory(catalogue);
+        else System.Diagnostics.Process.Start("mkfifo", catalogue).WaitForExit();
+
+        // The shop reads the save on the main loop: a reader that opened the pipe the ordinary way would wait for ever.
+        SavedCatalogue? saved = await Task.Run(() => SavedCatalogue.Load(_data.Path, Url, _log)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Null(saved);
+        Assert.StartsWith("the shop's saved catalogue is damaged and is not shown: ", Assert.Single(_log.Messages(LogLevel.Error)));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_written_costs_one_log_line()
     {

@@ -120,9 +120,16 @@ public sealed class SavedCatalogue
         return Path.Combine(folder, name);
     }
 
+    /// <summary>A listed file, which must be an ordinary one within the cap: the shop reads it on the main loop, where a pipe would hang the game.</summary>
     private static byte[] ReadCapped(string path, long maxBytes)
     {
-        if (new FileInfo(path).Length > maxBytes) throw new IOException(LogText.Quote(Path.GetFileName(path)) + " is larger than " + maxBytes + " bytes");
-        return File.ReadAllBytes(path);
+        try
+        {
+            return RegularFile.ReadAll(path, checked((int)maxBytes)) ?? throw new FileNotFoundException("it is missing");
+        }
+        catch (IOException e)
+        {
+            throw new IOException(LogText.Quote(Path.GetFileName(path)) + ": " + e.Message, e);
+        }
     }
 }
