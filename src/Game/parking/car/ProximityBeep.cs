@@ -39,7 +39,7 @@ public sealed class ProximityBeep : Behaviour
         _gear = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
         _body = GetComponent<RigidBody2D>();
         _on = SettingsManager.proximityBeep;
-        IReadOnlyList<string> layers = Engine.Current.Scenes.Build.Layers;
+        IReadOnlyList<string> layers = Engine.Scenes.Build.Layers;
         for (int i = 0; i < layers.Count; i++)
             if (layers[i] == obstacleLayer) _mask = 1 << i;
     }
