@@ -11,6 +11,20 @@ public sealed class DriveOrderTests
         float[] controlsFirst = Speeds($$"""{ "objects": [ {{Controls}}, {{Car}} ] }""");
         float[] carFirst = Speeds($$"""{ "objects": [ {{Car}}, {{Controls}} ] }""");
         Assert.Equal(controlsFirst, carFirst);
+        // Two cars that never moved would agree too.
+        Assert.True(controlsFirst.Max() > 0.1f, $"the car never got going: {controlsFirst.Max()} m/s at the most");
+    }
+
+    [Fact]
+    public void The_motor_answers_the_throttle_in_the_frame_it_is_pressed()
+    {
+        var keys = new ScriptedInput();
+        using var game = new ParkingTestGame($$"""{ "objects": [ {{Car}}, {{Controls}} ] }""", keys);
+        game.Step(60);
+        var motor = game.Component<ackMotorBehaviour>("car");
+        keys.Hold(Key.Up);
+        game.Step();
+        Assert.True(motor.throttlePressed, "the motor read the pedal as it was a frame before");
     }
 
     /// <summary>The car's speed each frame of a press of the throttle, the brake and reverse.</summary>
