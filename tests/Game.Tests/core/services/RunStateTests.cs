@@ -38,12 +38,11 @@ public sealed class RunStateTests
     [Fact]
     public void A_new_run_starts_unpaused_with_no_singletons_left_from_the_last()
     {
-        AdsMgr lastBridge;
         using (var last = new TestGame(("menu", Menu)))
         {
             last.Step();
             TimeManager.isPaused = true;
-            lastBridge = AdsMgr.ins!;
+            Assert.NotNull(AdsMgr.ins);
         }
         using var next = new TestGame(("menu", """{ "objects": [] }"""));
         next.Step();
