@@ -18,6 +18,7 @@ public sealed class Engine : IDisposable
     {
         _devices = options.InputSource;
         Log = new EngineLog { EchoToConsole = options.EchoLog };
+        Writes = new BackgroundWrites(Log);
         Options = options = AndroidBridge.Shield(options, Log);
         DataFolderWritable = AttachLogFile(options.DataDirectory);
         if (options.RunLine != null) Log.Debug(options.RunLine);
@@ -68,6 +69,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The app's pause: while it holds, frames draw and the host runs, and the game stands still.</summary>
     public AppPause AppPause { get; } = new();
+
+    /// <summary>Files written off the game thread; quitting waits for them.</summary>
+    public BackgroundWrites Writes { get; }
 
     /// <summary>State of the run beyond its scenes, kept per engine.</summary>
     public EngineServices Services { get; } = new();
@@ -291,6 +295,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Prefs.Flush();
+        Writes.WaitUntilIdle();
         Audio.Dispose();
         Net.Dispose();
         Log.Dispose();

@@ -69,6 +69,7 @@ public sealed class GhostCarTests : IDisposable
     {
         using var session = new AutoplaySession(Options(), level);
         Assert.True(session.Run().Completed);
+        session.Engine.Writes.WaitUntilIdle();
         Assert.True(File.Exists(GhostFile.PathFor(Data, level)));
         return SceneObject.FindWithTag("Player")!.Transform.Position2D;
     }

@@ -28,6 +28,7 @@ public sealed class ReplayDeterminismTests
         }
         Assert.True(run.Session.Result().Completed, $"{level} was not completed by the autopilot");
         string file = AttemptRecorder.LastPath(run.Session.Engine.Options.DataDirectory, level);
+        run.Session.Engine.Writes.WaitUntilIdle();
         AttemptRecording recording = RecordingFile.Read(File.ReadAllBytes(file));
         Assert.True(recording.Completed);
         Assert.Equal(run.Session.Result().Stars, recording.Stars);

@@ -91,23 +91,46 @@ public sealed class AttemptRecorder : Behaviour
         _wheel?.SetAngle(frame.Wheel);
     }
 
+    /// <summary>
+    /// The bytes are made and compared in the frame; the files are written off the game thread,
+    /// since each write waits for the disk and the frame that ends an attempt must not.
+    /// </summary>
     private void Save(AttemptRecording recording)
     {
         string data = Engine.Options.DataDirectory;
+        string level = recording.Level;
+        byte[] bytes = RecordingFile.Write(recording);
+        string last = LastPath(data, level), best = BestPath(data, level);
+        // The best kept is read only once an earlier attempt's writes are done.
+        Engine.Writes.WaitUntilIdle();
+        bool beats;
         try
         {
-            byte[] bytes = RecordingFile.Write(recording);
-            AtomicFile.Write(LastPath(data, recording.Level), bytes);
-            string best = BestPath(data, recording.Level);
-            if (!recording.BeatsAsGhost(ReadKept(best))) return;
-            // The ghost's track first: should the best's own write then fail, the ghost still shows the better attempt.
-            if (_track != null) AtomicFile.Write(GhostFile.PathFor(data, recording.Level), GhostFile.Write(_track, recording.LevelVersion));
-            AtomicFile.Write(best, bytes);
+            beats = recording.BeatsAsGhost(ReadKept(best));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the attempt at {recording.Level} could not be kept ({e.Message})");
+            Log.Error($"the attempt at {level} could not be kept ({e.Message})");
+            return;
         }
+        byte[]? ghost = beats && _track != null ? GhostFile.Write(_track, recording.LevelVersion) : null;
+        // Written on another thread: the engine's own log, not the facade that finds the engine running here.
+        EngineLog log = Engine.Log;
+        Engine.Writes.Queue(() =>
+        {
+            try
+            {
+                AtomicFile.Write(last, bytes);
+                if (!beats) return;
+                // The ghost's track first: should the best's own write then fail, the ghost still shows the better attempt.
+                if (ghost != null) AtomicFile.Write(GhostFile.PathFor(data, level), ghost);
+                AtomicFile.Write(best, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"the attempt at {level} could not be kept ({e.Message})");
+            }
+        });
     }
 
     /// <summary>A kept recording of this version of the level, or null when there is none (or it cannot be used).</summary>
