@@ -20,8 +20,8 @@ public sealed class SafeArea : Behaviour
     private RectTransform?[] _controls = [];
     /// <summary>The first <see cref="_always"/> controls count while hidden.</summary>
     private int _always;
+    /// <summary>What each control covers, padded, as last searched around.</summary>
     private RectF[] _covered = [];
-    private RectF[] _searchedFor = [];
     private bool _searched;
     private float[] _xs = [], _ys = [];
     private Vector2 _screenSearched;
@@ -74,7 +74,6 @@ public sealed class SafeArea : Behaviour
             _controls[i] = Transform.Find(path)?.Object.GetComponent<RectTransform>();
         }
         _covered = new RectF[count];
-        _searchedFor = new RectF[count];
         _xs = new float[2 * count + 2];
         _ys = new float[2 * count + 2];
     }
@@ -84,18 +83,18 @@ public sealed class SafeArea : Behaviour
         if (_frameRead == Time.FrameCount) return;
         _frameRead = Time.FrameCount;
         var screen = new Vector2(Screen.Width, Screen.Height);
-        float pad = padding * (Transform.Root.LossyScale.X);
+        float pad = padding * Transform.Root.LossyScale.X;
         bool same = screen == _screenSearched;
         for (int i = 0; i < _controls.Length; i++)
         {
             RectTransform? rect = Counted(i);
-            _covered[i] = rect == null ? default : ScreenRectOf(rect, pad);
-            same &= _covered[i] == _searchedFor[i];
+            RectF covered = rect == null ? default : ScreenRectOf(rect, pad);
+            same &= covered == _covered[i];
+            _covered[i] = covered;
         }
         if (same && _searched) return;
         _searched = true;
         _screenSearched = screen;
-        Array.Copy(_covered, _searchedFor, _covered.Length);
         _free = LargestFree(screen, _covered, _xs, _ys);
     }
 
