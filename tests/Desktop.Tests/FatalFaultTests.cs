@@ -30,12 +30,16 @@ public sealed class FatalFaultTests : IDisposable
         File.WriteAllText(_root.File("taken"), "a file where the folder would be");
         FatalFault.DataDirectory = _root.File("taken");
         var console = new StringWriter();
+        string fallback = Path.GetFullPath(Path.Combine(Path.GetTempPath(), DataDirectory.LogFileName));
+        // The temporary folder's log outlives every run: only what this report adds counts.
+        long before = File.Exists(fallback) ? new FileInfo(fallback).Length : 0;
 
         FatalFault.Report(Thrown(), console);
 
-        string fallback = Path.GetFullPath(Path.Combine(Path.GetTempPath(), DataDirectory.LogFileName));
         Assert.EndsWith($"the details are in {fallback}{Environment.NewLine}", console.ToString());
-        Assert.Contains("the wheel fell off", File.ReadAllText(fallback));
+        using FileStream log = File.OpenRead(fallback);
+        log.Position = before;
+        Assert.Contains("the wheel fell off", new StreamReader(log).ReadToEnd());
     }
 
     [Fact]
