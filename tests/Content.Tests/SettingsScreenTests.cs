@@ -113,6 +113,40 @@ public sealed class SettingsScreenTests
         Assert.Equal(1f, line.R);
     }
 
+    [Fact]
+    public void The_language_follows_the_system_until_the_player_chooses_one_which_then_holds_after_a_restart()
+    {
+        using var data = new TempDirectory();
+        var input = new ScriptedInput();
+        using (var game = new ContentGame("settings", input: input, dataDirectory: data.Path, systemLanguage: "zh"))
+        {
+            game.Step(2);
+            Press(game, "Canvas/panel/tabs/display");
+            Assert.Equal(("设置", "语言", "关"), (ShownOf(game, "Canvas/title"), ShownOf(game, Display + "language/caption"), ShownOf(game, Display + "reduced_motion/toggle/state")));
+            Assert.False(Prefs.HasKey(SettingsManager.LanguageKey));
+
+            PressAt(game, input, Display + "language/en", 0.5f);
+            Assert.Equal(("Settings", "Language", "Off"), (ShownOf(game, "Canvas/title"), ShownOf(game, Display + "language/caption"), ShownOf(game, Display + "reduced_motion/toggle/state")));
+            Assert.Equal(("en", "button", "button_secondary"), (Prefs.GetString(SettingsManager.LanguageKey), SpriteOf(game, Display + "language/en"), SpriteOf(game, Display + "language/zh")));
+            Assert.Empty(game.Engine.Strings.Missing);
+            Assert.Empty(game.Errors);
+            game.Engine.Prefs.Flush();
+        }
+
+        using (var again = new ContentGame("settings", input: input, dataDirectory: data.Path, systemLanguage: "zh"))
+        {
+            again.Step(2);
+            Assert.Equal(("en", "Settings"), (again.Engine.Strings.Language, ShownOf(again, "Canvas/title")));
+            Press(again, "Canvas/panel/tabs/display");
+            PressAt(again, input, Display + "language/zh", 0.5f);
+            Assert.Equal(("zh", "设置"), (Prefs.GetString(SettingsManager.LanguageKey), ShownOf(again, "Canvas/title")));
+        }
+    }
+
+    private static string ShownOf(ContentGame game, string path) => game.Engine.Object(path).GetComponent<Text>()!.Shown;
+
+    private static string? SpriteOf(ContentGame game, string path) => game.Engine.Object(path).GetComponent<Image>()!.Sprite?.Name;
+
     private static string TextOf(ContentGame game, string path) => game.Engine.Object(path).GetComponent<Text>()!.Value;
 
     private static void Press(ContentGame game, string path)

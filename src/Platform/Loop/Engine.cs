@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Random = options.Seed is int seed ? new System.Random(seed) : new System.Random();
         Build = BuildSettings.Read(options.ContentRoot);
         Assets = new AssetStore(options.ContentRoot, Log);
+        Strings = new StringTables(options.ContentRoot, Log, options.SystemLanguage);
         Types = new ComponentTypes(options.ComponentAssemblies);
         Loader = new ContentLoader(Assets, Types, Build.Layers);
         Ui = new UiSystem(this);
@@ -52,6 +53,7 @@ public sealed class Engine : IDisposable
     public System.Random Random { get; }
     public BuildSettings Build { get; }
     public AssetStore Assets { get; }
+    public StringTables Strings { get; }
     public ComponentTypes Types { get; }
     public ContentLoader Loader { get; }
     public World World { get; }

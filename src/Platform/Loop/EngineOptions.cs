@@ -25,6 +25,9 @@ public sealed record EngineOptions
     /// <summary>The line that opens this run's log (what runs, on which system and display); none in tests.</summary>
     public string? RunLine { get; init; }
 
+    /// <summary>The language texts start in unless the game chooses another: the system's, by code ("zh", "en").</summary>
+    public string? SystemLanguage { get; init; } = TightSpot.Platform.SystemLanguage.Code();
+
     /// <summary>Whether log lines also go to stderr.</summary>
     public bool EchoLog { get; init; } = true;
 

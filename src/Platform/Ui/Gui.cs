@@ -15,7 +15,10 @@ public static class Gui
         set => Engine.Current.Ui.ContentColor = value;
     }
 
-    /// <summary>One line of text aligned inside <paramref name="rect"/>.</summary>
+    /// <summary>One line of text in the current language, aligned inside <paramref name="rect"/>.</summary>
+    public static void Label(RectF rect, Phrase text, GuiStyle style) => Label(rect, text.ShownBy(Engine.Current.Strings), style);
+
+    /// <summary>One line of text, shown as given, aligned inside <paramref name="rect"/>.</summary>
     public static void Label(RectF rect, string text, GuiStyle style)
     {
         if (string.IsNullOrEmpty(text)) return;

@@ -81,6 +81,8 @@ public sealed class InputField : Component, IPointerHandler
         if (TextComponent != null)
         {
             if (!MultiLine) TextComponent.Wrap = false;
+            // What is typed or filled in is the player's or the data's own, never a key.
+            TextComponent.Translated = false;
             if (_text.Length == 0) _text = TextComponent.Value;
         }
         Show();

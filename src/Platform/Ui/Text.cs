@@ -8,11 +8,18 @@ namespace TightSpot.Platform;
 /// wrapped lines fit the rectangle. Laid out again only when the text, its settings or the
 /// rectangle's size change, and placed on the screen again only when the layout, the rectangle,
 /// the alignment or the world pose change: an unchanged text costs a comparison a frame.
+/// <see cref="Value"/> is a key of the string tables: what is shown is its text in the language of
+/// the moment, looked up when the value or the language changes.
 /// </summary>
 public sealed class Text : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _value = "";
+    private bool _translated = true;
+    private string? _argument;
+    private string _shown = "";
+    private StringTables? _shownBy;
+    private int _shownAt = -1;
     private FontAsset? _font;
     private int _fontSize = 32;
     private bool _wrap = true;
@@ -29,11 +36,45 @@ public sealed class Text : Graphic
     private int _placedCount;
     private float _placedSize;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The text as content and code give it: the key of what is shown.</summary>
     public string Value
     {
         get => _value;
-        set => Change(ref _value, value ?? "");
+        set
+        {
+            Change(ref _value, value ?? "");
+            Change(ref _argument, null);
+            if (_dirty) _shownBy = null;
+        }
+    }
+
+    /// <summary>Shows <paramref name="key"/>'s text with "{0}" standing for <paramref name="argument"/>: a count or a name, which is not translated.</summary>
+    public void SetFilled(string key, string argument)
+    {
+        Change(ref _value, key ?? "");
+        Change(ref _argument, argument);
+        if (_dirty) _shownBy = null;
+    }
+
+    /// <summary>Off for texts that are data rather than words of the game (a typed name, a downloaded product): shown as given.</summary>
+    public bool Translated
+    {
+        get => _translated;
+        set
+        {
+            Change(ref _translated, value);
+            if (_dirty) _shownBy = null;
+        }
+    }
+
+    /// <summary>What the player reads: <see cref="Value"/> in the current language.</summary>
+    public string Shown
+    {
+        get
+        {
+            LayOut();
+            return _shown;
+        }
     }
 
     /// <summary>The font; the content font "ui" when none is set.</summary>
@@ -95,6 +136,7 @@ public sealed class Text : Graphic
         Color color = DrawColor(alpha);
         if (color.A <= 0f || _value.Length == 0) return;
         LayOut();
+        if (_shown.Length == 0) return;
         Transform.GetWorldPose(out Vector3 origin, out float rotation, out Vector3 scale);
         var placement = new Placement(RectTransform.Rect, Alignment, _builds, origin, rotation, scale);
         if (placement != _placedFor) Place(placement);
@@ -139,6 +181,15 @@ public sealed class Text : Graphic
     private void LayOut()
     {
         Vector2 box = RectTransform?.Size ?? Vector2.Zero;
+        StringTables strings = Engine.Strings;
+        if (!ReferenceEquals(strings, _shownBy) || strings.Version != _shownAt)
+        {
+            _shown = _translated ? strings.Shown(_value) : _value;
+            if (_argument != null) _shown = _shown.Replace("{0}", _argument, StringComparison.Ordinal);
+            _shownBy = strings;
+            _shownAt = strings.Version;
+            _dirty = true;
+        }
         if (!_dirty && box == _laidOutFor) return;
         _dirty = false;
         _laidOutFor = box;
@@ -148,16 +199,16 @@ public sealed class Text : Graphic
         float wrapWidth = _wrap ? MathF.Max(box.X, 1f) : 0f;
         if (!_bestFit)
         {
-            _layout.Build(measure, font, _value, _fontSize, _lineSpacing, wrapWidth);
+            _layout.Build(measure, font, _shown, _fontSize, _lineSpacing, wrapWidth);
             return;
         }
         int min = Math.Max(1, Math.Min(_minSize, _maxSize));
         for (int size = Math.Max(_maxSize, min); size > min; size--)
         {
-            _layout.Build(measure, font, _value, size, _lineSpacing, wrapWidth);
+            _layout.Build(measure, font, _shown, size, _lineSpacing, wrapWidth);
             if (_layout.FitsIn(box)) return;
         }
-        _layout.Build(measure, font, _value, min, _lineSpacing, wrapWidth);
+        _layout.Build(measure, font, _shown, min, _lineSpacing, wrapWidth);
     }
 
     private void Change<T>(ref T field, T value)

@@ -14,16 +14,19 @@ public sealed class ContentGame : TestRun
     /// <param name="input">Keys, pad and pointer as a test plays them; none by default.</param>
     /// <param name="screen">The window's size in pixels; 1920 × 1080 by default.</param>
     /// <param name="dataDirectory">The data folder, for a run that follows an earlier one; a fresh one by default.</param>
-    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null, string? dataDirectory = null)
-        : this(new TestContent(), new ShopServer(), startScene, input, screen, dataDirectory) => beforeStart?.Invoke();
+    /// <param name="systemLanguage">The language the system is set to; English by default, whatever the test machine's.</param>
+    public ContentGame(string startScene, Action? beforeStart = null, IInputSource? input = null, Vector2? screen = null, string? dataDirectory = null,
+        string systemLanguage = "en")
+        : this(new TestContent(), new ShopServer(), startScene, input, screen, dataDirectory, systemLanguage) => beforeStart?.Invoke();
 
-    private ContentGame(TestContent data, ShopServer shop, string startScene, IInputSource? input, Vector2? screen, string? dataDirectory)
+    private ContentGame(TestContent data, ShopServer shop, string startScene, IInputSource? input, Vector2? screen, string? dataDirectory, string systemLanguage)
         : base(data.Options(GameAssembly.Reference) with
         {
             ContentRoot = ContentRoot.Find(),
             DataDirectory = dataDirectory ?? data.DataFolder,
             InputSource = input ?? new NoInput(),
             Renderer = new NullRenderBackend(screen),
+            SystemLanguage = systemLanguage,
             Settings = new Dictionary<string, string> { [game_shop.ShopController.UrlSetting] = shop.ServeProducts().CatalogueUrl },
         }, startScene, data, shop) { }
 

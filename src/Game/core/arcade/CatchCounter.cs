@@ -7,7 +7,8 @@ namespace game_core;
 /// </summary>
 public sealed class CatchCounter : Behaviour
 {
-    public string caption = "Caught ";
+    /// <summary>The tally's text, "{0}" standing for the count.</summary>
+    public string caption = "Caught {0}";
 
     private int _caught;
     private Text? _text;
@@ -32,6 +33,6 @@ public sealed class CatchCounter : Behaviour
 
     private void Show()
     {
-        if (_text != null) _text.Value = caption + _caught;
+        if (_text != null) _text.SetFilled(caption, _caught.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

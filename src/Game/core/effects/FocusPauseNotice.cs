@@ -9,6 +9,7 @@ public sealed class FocusPauseNotice : Behaviour
 {
     public string text = "Paused: press any key or click to go on";
 
+    private Phrase? _shown;
     private readonly GuiStyle _shadow = new() { FontSize = 40, Alignment = TextAlignment.MiddleCenter, TextColor = new Color(0f, 0f, 0f, 0.85f) };
     private readonly GuiStyle _style = new() { FontSize = 40, Alignment = TextAlignment.MiddleCenter, TextColor = new Color(1f, 0.83f, 0.35f) };
 
@@ -19,8 +20,8 @@ public sealed class FocusPauseNotice : Behaviour
         int size = Math.Max(20, (int)(screen.Y * 0.05f));
         _shadow.FontSize = _style.FontSize = size;
         var rect = new RectF(0f, 0f, screen.X, screen.Y);
-        Gui.Label(new RectF(3f, 3f, screen.X, screen.Y), text, _shadow);
-        Gui.Label(rect, text, _style);
+        Gui.Label(new RectF(3f, 3f, screen.X, screen.Y), Phrase.Of(ref _shown, text), _shadow);
+        Gui.Label(rect, Phrase.Of(ref _shown, text), _style);
     }
 
     /// <summary>Puts the notice on its own object, kept across scene changes.</summary>

@@ -12,6 +12,7 @@ public sealed class UnsavedNotice : Behaviour
 
     public string text = "Progress will not be saved: the game cannot write to its data folder";
 
+    private Phrase? _shown;
     private readonly GuiStyle _shadow = new() { FontSize = 28, Alignment = TextAlignment.MiddleCenter, TextColor = new Color(0f, 0f, 0f, 0.85f) };
     private readonly GuiStyle _style = new() { FontSize = 28, Alignment = TextAlignment.MiddleCenter, TextColor = new Color(1f, 0.83f, 0.35f) };
 
@@ -22,8 +23,8 @@ public sealed class UnsavedNotice : Behaviour
         _shadow.FontSize = _style.FontSize = Math.Max(16, (int)(Math.Min(width / 30f, height * 0.035f)));
         // A strip along the bottom edge, clear of the menus' buttons in the middle of the screen.
         float top = height - _style.FontSize * 2.5f;
-        Gui.Label(new RectF(2f, top + 2f, width, _style.FontSize * 2f), text, _shadow);
-        Gui.Label(new RectF(0f, top, width, _style.FontSize * 2f), text, _style);
+        Gui.Label(new RectF(2f, top + 2f, width, _style.FontSize * 2f), Phrase.Of(ref _shown, text), _shadow);
+        Gui.Label(new RectF(0f, top, width, _style.FontSize * 2f), Phrase.Of(ref _shown, text), _style);
     }
 
     /// <summary>Puts the notice on its own object, kept across scene changes, when the run cannot save.</summary>

@@ -12,6 +12,8 @@ public sealed class loadingScreen : Behaviour
     public string message = "Loading ...";
     public GuiStyle style = new();
 
+    private Phrase? _shown;
+
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
@@ -25,7 +27,7 @@ public sealed class loadingScreen : Behaviour
     {
         Color saved = Gui.ContentColor;
         Gui.ContentColor = textColor;
-        Gui.Label(new RectF(Screen.Width / 2 - 100, Screen.Height / 2 - 20, 100, 20), message, style);
+        Gui.Label(new RectF(Screen.Width / 2 - 100, Screen.Height / 2 - 20, 100, 20), Phrase.Of(ref _shown, message), style);
         Gui.ContentColor = saved;
     }
 }

@@ -6,6 +6,22 @@ public static class SettingsManager
     private const int MusicOn = 2;
     private const int MusicOff = 1;
 
+    public const string LanguageKey = "language";
+
+    /// <summary>
+    /// The language texts are shown in. Until the player chooses, the system's (Chinese for a
+    /// Chinese system, English otherwise) and nothing is stored, so the game follows the system.
+    /// </summary>
+    public static string language
+    {
+        get => Strings.Language;
+        set
+        {
+            Strings.Language = value;
+            if (Strings.Language == value) Prefs.SetString(LanguageKey, value);
+        }
+    }
+
     public static int selectedID
     {
         get => Prefs.GetInt("selectedID");

@@ -50,7 +50,13 @@ public sealed class CalloutBoard : Behaviour
                 : (Component?)control.Object.GetComponent<steeringWheel>() ?? (Component?)control.Object.GetComponent<throttleBehaviour>() ?? control.Object.GetComponent<gearBehaviour>();
             _slots.Add(new Slot(child.Object, control?.Object.GetComponent<RectTransform>(), use));
             string? own = _lesson?.texts.Find(t => t.control == child.Object.Name)?.text;
-            if (child.Find("Text")?.Object.GetComponent<Text>() is { } text) text.Value = game_core.KeyBindings.FillIn(own ?? text.Value);
+            // The key names go into the text of the player's language; it cannot change during a level.
+            if (child.Find("Text")?.Object.GetComponent<Text>() is { } text)
+            {
+                string shown = game_core.KeyBindings.FillIn(Strings.Shown(own ?? text.Value));
+                text.Translated = false;
+                text.Value = shown;
+            }
             child.Object.SetActive(false);
         }
     }

@@ -43,7 +43,7 @@ public sealed class ArcadeSceneTests
         input.ReleaseMouse();
         Assert.False(ball!.ActiveSelf);
         Assert.Equal(1, counter.caught);
-        Assert.Equal("Caught 1", game.Component<Text>("Canvas/caught").Value);
+        Assert.Equal("Caught 1", game.Component<Text>("Canvas/caught").Shown);
 
         // A finger low on the screen under the next ball brings the basket beneath it.
         Assert.True(game.Runner.StepUntil(() => (ball = FallingBallOnScreen(game.Engine, 4f)) != null, 300));
@@ -71,7 +71,7 @@ public sealed class ArcadeSceneTests
         Assert.True(game.Runner.StepUntil(() => !ball!.ActiveSelf, 180));
         input.LiftFinger(0);
         Assert.Equal(final, counter.caught);
-        Assert.Equal($"Caught {final}", game.Component<Text>("Canvas/caught").Value);
+        Assert.Equal($"Caught {final}", game.Component<Text>("Canvas/caught").Shown);
 
         game.Component<Button>("Canvas/back").Click();
         Assert.True(game.Runner.StepUntil(() => Scenes.ActiveSceneName == "menu", 10));
