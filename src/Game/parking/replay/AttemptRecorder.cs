@@ -92,36 +92,25 @@ public sealed class AttemptRecorder : Behaviour
     }
 
     /// <summary>
-    /// The bytes are made and compared in the frame; the files are written off the game thread,
-    /// since each write waits for the disk and the frame that ends an attempt must not.
+    /// The bytes are made in the frame; reading the best kept, comparing and writing happen off
+    /// the game thread, in order after any earlier attempt's writes, since each write waits for the
+    /// disk and the frame that ends an attempt must not.
     /// </summary>
     private void Save(AttemptRecording recording)
     {
         string data = Engine.Options.DataDirectory;
         string level = recording.Level;
         byte[] bytes = RecordingFile.Write(recording);
-        string last = LastPath(data, level), best = BestPath(data, level);
-        // The best kept is read only once an earlier attempt's writes are done.
-        Engine.Writes.WaitUntilIdle();
-        bool beats;
-        try
-        {
-            beats = recording.BeatsAsGhost(ReadKept(best));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"the attempt at {level} could not be kept ({e.Message})");
-            return;
-        }
-        byte[]? ghost = beats && _track != null ? GhostFile.Write(_track, recording.LevelVersion) : null;
+        byte[]? ghost = _track != null ? GhostFile.Write(_track, recording.LevelVersion) : null;
         // Written on another thread: the engine's own log, not the facade that finds the engine running here.
         EngineLog log = Engine.Log;
         Engine.Writes.Queue(() =>
         {
             try
             {
-                AtomicFile.Write(last, bytes);
-                if (!beats) return;
+                AtomicFile.Write(LastPath(data, level), bytes);
+                string best = BestPath(data, level);
+                if (!recording.BeatsAsGhost(ReadKept(best, level, recording.LevelVersion))) return;
                 // The ghost's track first: should the best's own write then fail, the ghost still shows the better attempt.
                 if (ghost != null) AtomicFile.Write(GhostFile.PathFor(data, level), ghost);
                 AtomicFile.Write(best, bytes);
@@ -133,14 +122,14 @@ public sealed class AttemptRecorder : Behaviour
         });
     }
 
-    /// <summary>A kept recording of this version of the level, or null when there is none (or it cannot be used).</summary>
-    private AttemptRecording? ReadKept(string path)
+    /// <summary>A kept recording of this level and version, or null when there is none (or it cannot be used).</summary>
+    private static AttemptRecording? ReadKept(string path, string level, ulong version)
     {
         if (!File.Exists(path)) return null;
         try
         {
             AttemptRecording kept = RecordingFile.Read(File.ReadAllBytes(path));
-            return kept.LevelVersion == LevelVersion.Of(Engine, kept.Level) ? kept : null;
+            return kept.Level == level && kept.LevelVersion == version ? kept : null;
         }
         catch (RecordingException) { return null; }
     }
