@@ -10,7 +10,7 @@ public static class Library
 
     public static readonly IReadOnlyList<Sprite> Sprites =
     [
-        .. Tiles.All(), .. Markings.All(), .. Cars.All(), .. Props.All(),
+        .. Tiles.All(), .. Markings.All(), .. Cars.All(), .. Props.All(), .. Places.All(),
         .. Controls.All(), .. Buttons.All(), .. Panels.All(), .. Badges.All(), .. Scenes.All(),
     ];
 
