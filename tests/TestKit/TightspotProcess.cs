@@ -38,13 +38,38 @@ public static class TightspotProcess
         private readonly string _args;
         private readonly Task<string> _output;
         private readonly Task<string> _errors;
+        private readonly System.Text.StringBuilder _errorsSoFar = new();
 
         public Running(Process process, string args)
         {
             _process = process;
             _args = args;
             _output = process.StandardOutput.ReadToEndAsync();
-            _errors = process.StandardError.ReadToEndAsync();
+            _errors = Task.Run(() =>
+            {
+                for (string? line; (line = process.StandardError.ReadLine()) != null;)
+                    lock (_errorsSoFar) _errorsSoFar.Append(line).Append('\n');
+                lock (_errorsSoFar) return _errorsSoFar.ToString();
+            });
+        }
+
+        /// <summary>What the program has written to standard error so far, while it runs.</summary>
+        public string ErrorsSoFar
+        {
+            get { lock (_errorsSoFar) return _errorsSoFar.ToString(); }
+        }
+
+        /// <summary>Waits until standard error holds <paramref name="text"/>; false when it does not within the limit or the program ended first.</summary>
+        public bool WaitForError(string text, TimeSpan limit)
+        {
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed < limit)
+            {
+                if (ErrorsSoFar.Contains(text, StringComparison.Ordinal)) return true;
+                if (_process.HasExited) return ErrorsSoFar.Contains(text, StringComparison.Ordinal);
+                Thread.Sleep(100);
+            }
+            return false;
         }
 
         /// <summary>Waits for the program to end by itself; one that does not is killed and fails the test.</summary>

@@ -206,8 +206,8 @@ public sealed class GameBehaviour : Behaviour, ISkippableLevel
         if (_star2 != null) _star2.activeStar = rating >= 2;
         if (_star3 != null) _star3.activeStar = rating >= 3;
         SceneObject.FindFirst<AttemptRecorder>()?.AttemptEnded(completed: true, rating, playTime);
-        // An attempt played back again has been counted already.
-        if (!ReplayPlayback.Of(Engine).Playing(Engine)) saveStats();
+        // An attempt played back again has been counted already; the autopilot's drive is not the player's.
+        if (!ReplayPlayback.Of(Engine).Playing(Engine) && !ShowMe.Of(Engine).Active) saveStats();
     }
 
     public void showInterstitialAds() { }

@@ -43,7 +43,8 @@ public sealed class AttemptRecorder : Behaviour
         _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
         ReplayPlayback playback = ReplayPlayback.Of(Engine);
         if (playback.Playing(Engine)) _playback = playback;
-        else
+        // The autopilot's drive is not the player's attempt.
+        else if (!ShowMe.Of(Engine).Active)
         {
             string level = Engine.Scenes.ActiveSceneName;
             _recording = new AttemptRecording(level, LevelVersion.Of(Engine, level));

@@ -5,8 +5,8 @@ using System.Numerics;
 /// The ghost of the level's best completed attempt: a see-through copy of the car's body that
 /// drives the kept track beside the player's car, by the level's game time, so it keeps pace
 /// through pauses. It is a picture only, with no body or collider, so it touches and triggers
-/// nothing. Not shown when the player turned it off, while an attempt is played back, or when no
-/// attempt of this version of the level was completed.
+/// nothing. Not shown when the player turned it off, while an attempt is played back or the
+/// autopilot shows the level, or when no attempt of this version of the level was completed.
 /// </summary>
 public sealed class GhostCar : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class GhostCar : Behaviour
 
     protected override void OnStart()
     {
-        if (!game_core.SettingsManager.ghost || ReplayPlayback.Of(Engine).Playing(Engine)) return;
+        if (!game_core.SettingsManager.ghost || ReplayPlayback.Of(Engine).Playing(Engine) || ShowMe.Of(Engine).Active) return;
         string level = Engine.Scenes.ActiveSceneName;
         string file = GhostFile.PathFor(Engine.Options.DataDirectory, level);
         if (!File.Exists(file)) return;
