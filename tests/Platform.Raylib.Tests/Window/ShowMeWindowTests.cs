@@ -24,10 +24,10 @@ public sealed class ShowMeWindowTests : IDisposable
         Assert.True(game.WaitForError("display 1280x720", TimeSpan.FromSeconds(30)), "the game did not start: " + game.ErrorsSoFar);
         Thread.Sleep(3000);
 
-        // The pause button in the top right corner, then Show me, second from the right of the pause menu's row.
+        // The pause button in the top right corner, then Show me in the pause menu's top left corner.
         Click(display, 1280 - (32 + 70) * Scale, (32 + 70) * Scale);
         Thread.Sleep(800);
-        Click(display, 640 + 100 * Scale, 360 + 30 * Scale);
+        Click(display, 640 - 320 * Scale, 360 - 170 * Scale);
 
         Assert.True(game.WaitForError($"show me: the autopilot drives {Level}", TimeSpan.FromSeconds(20)), Tail(game));
         Assert.True(game.WaitForError("show me: the autopilot parked", TimeSpan.FromSeconds(60)), Tail(game));
