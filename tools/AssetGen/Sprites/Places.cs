@@ -4,8 +4,10 @@ using TightSpot.AssetGen.Drawing;
 namespace TightSpot.AssetGen.Sprites;
 
 /// <summary>
-/// What the snowy lot and the night car park add to the day's pieces: packed snow to drive on and
-/// banks of it to steer round, and the lights of the dark, drawn to lie over a darkened level.
+/// What the city street, the underground garage, the snowy lot and the night car park add to the
+/// day's pieces: their grounds (256 px tiles like the day's, so a place can lay them in the same
+/// grids), kerbside trees, lane dashes, packed snow and banks of it, and the lights of the dark,
+/// drawn to lie over a darkened level.
 /// </summary>
 public static class Places
 {
@@ -18,9 +20,21 @@ public static class Places
         yield return new Sprite("lamp_post", 60, 60, LampPost);
         yield return new Sprite("light_pool", 400, 400, LightPool);
         yield return new Sprite("headlight_cone", 320, 600, HeadlightCone);
+        yield return new Sprite("pavement", Tile, Tile, Pavement);
+        yield return new Sprite("street_tree", 100, 100, StreetTree);
+        yield return new Sprite("lane_dash", 15, 300, LaneDash);
+        yield return new Sprite("garage_floor", Tile, Tile, GarageFloor);
+        yield return new Sprite("garage_wall", Tile, Tile, GarageWall);
+        yield return new Sprite("darkness", 1024, 1024, Darkness);
+        yield return new Sprite("snow_lot", Tile, Tile, SnowLot);
+        yield return new Sprite("bush_snow", 100, 100, SnowyBush);
     }
 
     private static readonly SKColor SnowWhite = new(0xE9, 0xF0, 0xF7);
+    private static readonly SKColor SnowShade = new(0xB8, 0xCB, 0xE0);
+    private static readonly SKColor Paving = new(0xB9, 0xB4, 0xAA);
+    private static readonly SKColor GarageConcrete = new(0x6E, 0x74, 0x7D);
+    private static readonly SKColor Night = new(0x06, 0x0B, 0x1C);
 
     /// <summary>Packed snow: a cold white varied by wrapping noise, with a few glints and grey slush flecks.</summary>
     private static void Snow(SKCanvas canvas)
@@ -97,6 +111,166 @@ public static class Places
             using var fill = Draw.Vertical(SKRect.Create(0, 0, 320, 600), beam.Alpha(0), beam.Alpha(0.7f));
             using var soft = new SKPaint { IsAntialias = true, Shader = fill.Shader, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14) };
             canvas.DrawPath(shape, soft);
+        }
+    }
+
+    /// <summary>Square paving slabs, four to a tile side, each a shade apart.</summary>
+    private static void Pavement(SKCanvas canvas)
+    {
+        Tiles.Ground(canvas, Paving, 51, 4, 3f, 32, 2f, 3.5f);
+        var rng = new Rng(54);
+        const int slab = Tile / 4;
+        for (int y = 0; y < Tile; y += slab)
+        {
+            for (int x = 0; x < Tile; x += slab)
+            {
+                using var tint = Draw.Fill((rng.Next() < 0.5 ? SKColors.White : SKColors.Black).Alpha(rng.Range(0.02f, 0.07f)));
+                canvas.DrawRect(x, y, slab, slab, tint);
+            }
+        }
+        using var joint = Draw.Fill(SKColors.Black.Alpha(0.22f));
+        using var lip = Draw.Fill(SKColors.White.Alpha(0.12f));
+        for (int i = 0; i < Tile; i += slab)
+        {
+            canvas.DrawRect(0, i, Tile, 2, joint);
+            canvas.DrawRect(i, 0, 2, Tile, joint);
+            canvas.DrawRect(0, i + 2, Tile, 1.5f, lip);
+            canvas.DrawRect(i + 2, 0, 1.5f, Tile, lip);
+        }
+    }
+
+    /// <summary>A young tree in an iron grate, the pavement's answer to the day's bushes.</summary>
+    private static void StreetTree(SKCanvas canvas)
+    {
+        using var grate = Draw.RoundRect(14, 14, 72, 72, 4);
+        using var gratePaint = Draw.Fill(new SKColor(0x3A, 0x3D, 0x42));
+        canvas.DrawPath(grate, gratePaint);
+        using var bars = Draw.Stroke(SKColors.Black.Alpha(0.45f), 2);
+        for (float r = 18; r <= 34; r += 8)
+        {
+            canvas.DrawCircle(50, 50, r, bars);
+        }
+        Props.Bush(canvas, 50, 50, 38, 57);
+    }
+
+    // One dash and its gap: laid end to end they make a broken lane line.
+    private static void LaneDash(SKCanvas canvas)
+    {
+        using var paint = Draw.Fill(Palette.Paint.Alpha(0.9f));
+        canvas.DrawRect(1.5f, 0, 12, 150, paint);
+        using var edge = Draw.Fill(Palette.Paint.Alpha(0.4f));
+        canvas.DrawRect(0, 0, 1.5f, 150, edge);
+        canvas.DrawRect(13.5f, 0, 1.5f, 150, edge);
+    }
+
+    /// <summary>Sealed concrete, darker and smoother than the day's slabs, with oil drips under the cars.</summary>
+    private static void GarageFloor(SKCanvas canvas)
+    {
+        Tiles.Ground(canvas, GarageConcrete, 61, 4, 4f, 24, 1.5f, 2f);
+        var rng = new Rng(64);
+        var drips = new (float X, float Y, float R, float A)[7];
+        for (int i = 0; i < drips.Length; i++)
+        {
+            drips[i] = (rng.Range(0, Tile), rng.Range(0, Tile), rng.Range(6, 22), rng.Range(0.08f, 0.16f));
+        }
+        Pixels.Wrapped(canvas, Tile, c =>
+        {
+            foreach (var d in drips)
+            {
+                using var paint = Draw.Radial(new SKPoint(d.X, d.Y), d.R,
+                    [new SKColor(0x10, 0x12, 0x18).Alpha(d.A), SKColors.Black.Alpha(0)]);
+                c.DrawCircle(d.X, d.Y, d.R, paint);
+            }
+        });
+        // The sealant's sheen under the ceiling lights.
+        using var sheen = Draw.Gradient(new SKPoint(0, 0), new SKPoint(Tile, Tile),
+            SKColors.White.Alpha(0.05f), SKColors.White.Alpha(0), SKColors.White.Alpha(0.04f));
+        canvas.DrawRect(0, 0, Tile, Tile, sheen);
+        using var joint = Draw.Fill(SKColors.Black.Alpha(0.2f));
+        canvas.DrawRect(0, 0, Tile, 1.5f, joint);
+        canvas.DrawRect(0, 0, 1.5f, Tile, joint);
+    }
+
+    /// <summary>The top of a cast wall: rough concrete courses, the garage's edge where the day has grass.</summary>
+    private static void GarageWall(SKCanvas canvas)
+    {
+        Tiles.Ground(canvas, new SKColor(0x52, 0x57, 0x60), 71, 8, 3f, 32, 3f, 4f);
+        using var course = Draw.Fill(SKColors.Black.Alpha(0.25f));
+        using var lit = Draw.Fill(SKColors.White.Alpha(0.08f));
+        for (int y = 0; y < Tile; y += 32)
+        {
+            canvas.DrawRect(0, y, Tile, 2.5f, course);
+            canvas.DrawRect(0, y + 2.5f, Tile, 2, lit);
+            int offset = (y / 32) % 2 == 0 ? 0 : 64;
+            for (int x = offset; x < Tile + 64; x += 128)
+            {
+                canvas.DrawRect(x % Tile, y, 2.5f, 32, course);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Night over the scene, centred on the car (front at the top): dark everywhere except a soft
+    /// pool round the car and the cone its headlights throw. The car's object carries it, scaled by
+    /// 7 (about 72 m across), so it covers any view the car can be in.
+    /// </summary>
+    private static void Darkness(SKCanvas canvas)
+    {
+        const float c = 512, pixelsPerMetre = 1024 / 71.68f;
+        canvas.Clear(Night.Alpha(0.68f));
+        using var erase = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut };
+        erase.Shader = SKShader.CreateRadialGradient(new SKPoint(c, c), 4.5f * pixelsPerMetre,
+            [SKColors.Black.Alpha(0.55f), SKColors.Black.Alpha(0.35f), SKColors.Black.Alpha(0)], [0, 0.5f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(c, c, 4.5f * pixelsPerMetre, erase);
+
+        float front = c - 2.0f * pixelsPerMetre, far = front - 13f * pixelsPerMetre;
+        using var cone = Draw.Polygon(true,
+            new(c - 0.9f * pixelsPerMetre, front), new(c - 6.5f * pixelsPerMetre, far),
+            new(c + 6.5f * pixelsPerMetre, far), new(c + 0.9f * pixelsPerMetre, front));
+        using var beam = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut };
+        beam.Shader = SKShader.CreateLinearGradient(new SKPoint(c, front), new SKPoint(c, far),
+            [SKColors.Black.Alpha(0.9f), SKColors.Black.Alpha(0.6f), SKColors.Black.Alpha(0)], [0, 0.55f, 1f], SKShaderTileMode.Clamp);
+        beam.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9);
+        canvas.DrawPath(cone, beam);
+    }
+
+    /// <summary>Slush-grey asphalt with soft drifts of packed snow, calm enough for the paint to read on it.</summary>
+    private static void SnowLot(SKCanvas canvas)
+    {
+        Tiles.Ground(canvas, Palette.Asphalt.Mix(SnowShade, 0.5f), 81, 8, 3f, 32, 2f, 3.5f);
+        var rng = new Rng(84);
+        var drifts = new (float X, float Y, float W, float H, float A)[16];
+        for (int i = 0; i < drifts.Length; i++)
+        {
+            drifts[i] = (rng.Range(0, Tile), rng.Range(0, Tile), rng.Range(30, 80), rng.Range(14, 40), rng.Range(0.25f, 0.5f));
+        }
+        Pixels.Wrapped(canvas, Tile, c =>
+        {
+            foreach (var d in drifts)
+            {
+                using var paint = Draw.Fill(SnowWhite.Alpha(d.A));
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, d.H * 0.35f);
+                c.DrawOval(d.X, d.Y, d.W, d.H, paint);
+            }
+        });
+        using var grain = Draw.Fill(SKColors.White.Alpha(0.5f));
+        for (int i = 0; i < 200; i++)
+        {
+            canvas.DrawCircle(rng.Range(0, Tile), rng.Range(0, Tile), rng.Range(0.5f, 1.1f), grain);
+        }
+    }
+
+    /// <summary>The day's bush with snow lying on its upper side.</summary>
+    private static void SnowyBush(SKCanvas canvas)
+    {
+        Props.Bush(canvas, 50, 50, 48, 61);
+        var rng = new Rng(62);
+        for (int i = 0; i < 9; i++)
+        {
+            float angle = i * MathF.Tau / 9 + rng.Range(-0.3f, 0.3f), dist = rng.Range(8, 28);
+            float x = 46 + MathF.Cos(angle) * dist, y = 46 + MathF.Sin(angle) * dist, r = rng.Range(7, 12);
+            using var cap = Draw.Radial(new SKPoint(x - r * 0.3f, y - r * 0.3f), r, [SKColors.White, SnowWhite, SnowShade]);
+            canvas.DrawCircle(x, y, r, cap);
         }
     }
 }

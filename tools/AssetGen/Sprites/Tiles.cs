@@ -17,7 +17,7 @@ public static class Tiles
     }
 
     /// <summary>A base colour varied by two octaves of wrapping noise and a per-pixel grain.</summary>
-    private static void Ground(SKCanvas canvas, SKColor colour, ulong seed, int coarseCells, float coarse, int midCells, float mid, float grain)
+    internal static void Ground(SKCanvas canvas, SKColor colour, ulong seed, int coarseCells, float coarse, int midCells, float mid, float grain)
     {
         var low = new Noise(coarseCells, seed);
         var high = new Noise(midCells, seed + 1);

@@ -5,7 +5,11 @@
 /// </summary>
 public sealed class HighContrastGround : Behaviour
 {
-    public string[] ground = ["asphalt", "concrete", "grass", "bush", "kerb"];
+    public string[] ground =
+    [
+        "asphalt", "concrete", "grass", "bush", "kerb",
+        "pavement", "street_tree", "garage_floor", "garage_wall", "snow_lot", "snow_bank", "bush_snow",
+    ];
     /// <summary>What the ground's colour is multiplied by.</summary>
     public float shade = 0.42f;
 
