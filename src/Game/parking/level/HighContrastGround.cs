@@ -8,7 +8,7 @@ public sealed class HighContrastGround : Behaviour
     public string[] ground =
     [
         "asphalt", "concrete", "grass", "bush", "kerb",
-        "pavement", "street_tree", "garage_floor", "garage_wall", "snow_lot", "snow_bank", "bush_snow",
+        "pavement", "street_tree", "garage_floor", "garage_wall", "snow_lot", "snow", "bush_snow",
     ];
     /// <summary>What the ground's colour is multiplied by.</summary>
     public float shade = 0.42f;
