@@ -81,7 +81,7 @@ public sealed class KeyBindingScreenTests
     private static string Label(ContentGame game, string control, int slot) =>
         game.Engine.Object($"{Page}{control}/slot_{slot}/Text").GetComponent<Text>()!.Value;
 
-    private static string Message(ContentGame game) => game.Engine.Object(Page + "message").GetComponent<Text>()!.Value;
+    private static string Message(ContentGame game) => game.Engine.Object(Page + "message").GetComponent<Text>()!.Shown;
 
     private static void Press(ContentGame game, string path)
     {

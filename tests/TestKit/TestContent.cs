@@ -79,6 +79,8 @@ public sealed class TestContent : IDisposable
         ComponentAssemblies = components,
         Seed = 1,
         EchoLog = false,
+        // What tests read does not depend on the language of the machine they run on.
+        SystemLanguage = StringTables.English,
     };
 
     public void Dispose() => _root.Dispose();

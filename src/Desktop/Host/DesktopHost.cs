@@ -144,22 +144,23 @@ internal sealed class DesktopHost : INativeHost
                 HostArgs.Int(args, 1, 2);
                 return _settings.Fill == AdFill.Fill ? "fill" : "nofill";
             case HostProtocol.Calls.ShowToast:
-                Screen.ShowToast(HostArgs.String(args, 0, 1));
+                // The game's own toasts are keys, so they read in the player's language.
+                Screen.ShowToast(HostWords.Of(HostArgs.String(args, 0, 1)));
                 return null;
             case HostProtocol.Calls.Pay:
                 Pay(HostArgs.String(args, 0, 4), HostArgs.String(args, 1, 4), HostArgs.Int(args, 2, 4), HostArgs.Int(args, 3, 4));
                 return null;
             case HostProtocol.Calls.Verified:
                 HostArgs.None(args);
-                Screen.Open(Notice("Real-name verification", "Your identity is verified. Enjoy the game."));
+                Screen.Open(Notice(HostWords.Of("Real-name verification"), HostWords.Of("Your identity is verified. Enjoy the game.")));
                 return null;
             case HostProtocol.Calls.Jump:
-                Screen.ShowToast($"Nothing to open for link {HostArgs.Int(args, 0, 1)} on the desktop");
+                Screen.ShowToast(HostWords.Of("Nothing to open for link {0} on the desktop", HostArgs.Int(args, 0, 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return null;
             case HostProtocol.Calls.ShowPrivacyDialog:
                 Screen.Open(HostArgs.Int(args, 0, 1) == 0
-                    ? Notice("Privacy agreement", PrivacyText)
-                    : Notice("Age rating", AgeRatingText));
+                    ? Notice(HostWords.Of("Privacy agreement"), HostWords.Of(PrivacyText))
+                    : Notice(HostWords.Of("Age rating"), HostWords.Of(AgeRatingText)));
                 return null;
             case HostProtocol.Calls.TdEvent:
                 // An analytics event: the host log is where it lands on the desktop.
@@ -168,8 +169,8 @@ internal sealed class DesktopHost : INativeHost
                 return null;
             case HostProtocol.Calls.OnQuitGame:
                 HostArgs.None(args);
-                Screen.Open(new HostDialog("Quit Tight Spot?", "Your progress is saved.",
-                    new HostChoice("Quit", _quit), new HostChoice("Cancel", static () => { })));
+                Screen.Open(new HostDialog(HostWords.Of("Quit Tight Spot?"), HostWords.Of("Your progress is saved."),
+                    new HostChoice(HostWords.Of("Quit"), _quit), new HostChoice(HostWords.Of("Cancel"), static () => { })));
                 return null;
             case HostProtocol.Calls.StartActivity:
                 Start(HostArgs.Object<Intent>(args, 0, 1));
@@ -233,8 +234,8 @@ internal sealed class DesktopHost : INativeHost
                 SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown");
                 break;
             case AdKind.Reward:
-                Screen.Open(new HostDialog("Reward video", "Watch to the end to earn your reward.",
-                    new HostChoice("Close", () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
+                Screen.Open(new HostDialog(HostWords.Of("Reward video"), HostWords.Of("Watch to the end to earn your reward."),
+                    new HostChoice(HostWords.Of("Close"), () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
                 {
                     Countdown = RewardSeconds,
                     Shown = () => SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown"),
@@ -242,8 +243,8 @@ internal sealed class DesktopHost : INativeHost
                 });
                 break;
             default:
-                Screen.Open(new HostDialog("Advert", unit + ": Tight Spot Garage, wash and wax while you park.",
-                    new HostChoice("Close", () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
+                Screen.Open(new HostDialog(HostWords.Of("Advert"), HostWords.Of("{0}: Tight Spot Garage, wash and wax while you park.", unit),
+                    new HostChoice(HostWords.Of("Close"), () => SendAd(HostProtocol.Callbacks.OnAdClose, type, param, "closed")))
                 {
                     Shown = () => SendAd(HostProtocol.Callbacks.OnAdShow, type, param, "shown"),
                 });
@@ -293,9 +294,9 @@ internal sealed class DesktopHost : INativeHost
     private void Pay(string productName, string productDesc, int amount, int param)
     {
         string p = param.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Screen.Open(new HostDialog("Payment", $"{productName}\n{productDesc}\nAmount: {amount}",
-            new HostChoice("Pay", () => SendPay(HostProtocol.Callbacks.PaySuccess, p, "paid")),
-            new HostChoice("Cancel", () => SendPay(HostProtocol.Callbacks.PayCancel, p, "cancelled")))
+        Screen.Open(new HostDialog(HostWords.Of("Payment"), $"{productName}\n{productDesc}\n" + HostWords.Of("Amount: {0}", amount.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new HostChoice(HostWords.Of("Pay"), () => SendPay(HostProtocol.Callbacks.PaySuccess, p, "paid")),
+            new HostChoice(HostWords.Of("Cancel"), () => SendPay(HostProtocol.Callbacks.PayCancel, p, "cancelled")))
         {
             AutoChoice = 1,
         });
@@ -305,16 +306,16 @@ internal sealed class DesktopHost : INativeHost
     {
         if (!intent.IsPlainTextShare)
         {
-            Screen.ShowToast("No app can open this");
+            Screen.ShowToast(HostWords.Of("No app can open this"));
             return;
         }
         string subject = intent.Extras.GetValueOrDefault(Intent.ExtraSubject, "");
         string text = intent.Extras.GetValueOrDefault(Intent.ExtraText, "");
-        Screen.Open(Notice(subject.Length > 0 ? "Share: " + subject : "Share", text, "Close"));
+        Screen.Open(Notice(subject.Length > 0 ? HostWords.Of("Share: {0}", subject) : HostWords.Of("Share"), text, HostWords.Of("Close")));
     }
 
-    private static HostDialog Notice(string title, string body, string ok = "OK") =>
-        new(title, body, new HostChoice(ok, static () => { }));
+    private static HostDialog Notice(string title, string body, string? ok = null) =>
+        new(title, body, new HostChoice(ok ?? HostWords.Of("OK"), static () => { }));
 
     private void SendAd(string callback, string type, int param, string msg) =>
         Send(callback, JsonSerializer.Serialize(new AdPayload(type, param.ToString(System.Globalization.CultureInfo.InvariantCulture), msg), Json));

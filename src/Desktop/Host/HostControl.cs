@@ -9,8 +9,4 @@ internal readonly record struct HostControl(HostControlKind Kind, int Choice = -
 }
 
 /// <summary>A lasting advert view: its unit, and what a click on it or on its close control does.</summary>
-internal sealed record Placement(int Param, string Unit, Action Clicked, Action? Closed = null)
-{
-    /// <summary>What the view says, made once rather than every frame.</summary>
-    public string Caption { get; } = "Advert: " + Unit;
-}
+internal sealed record Placement(int Param, string Unit, Action Clicked, Action? Closed = null);

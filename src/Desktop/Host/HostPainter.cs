@@ -7,7 +7,8 @@ namespace TightSpot.Desktop.Host;
 /// <summary>
 /// Draws the host's views over the frame with filled quads and the game's UI font: the lasting
 /// advert views, toasts, and the dialog on top with a dimmed game behind it. Texts are the views'
-/// own strings; measurements and a dialog's wrapped lines are kept, so a steady frame builds no text.
+/// own strings, and the painter's few words are looked up again only when the language changes;
+/// measurements and a dialog's wrapped lines are kept, so a steady frame builds no text.
 /// </summary>
 internal sealed class HostPainter
 {
@@ -22,8 +23,12 @@ internal sealed class HostPainter
     private static readonly Color ToastBack = new(0f, 0f, 0f, 0.75f);
 
     /// <summary>"Reward in N s" for every whole second a countdown can show.</summary>
-    private static readonly string[] SecondsLeft = Enumerable.Range(0, (int)DesktopHost.RewardSeconds + 1)
-        .Select(n => "Reward in " + n.ToString(CultureInfo.InvariantCulture) + " s").ToArray();
+    private readonly string[] _secondsLeft = new string[(int)DesktopHost.RewardSeconds + 1];
+    private readonly Dictionary<Placement, string> _captions = new();
+    private StringTables? _wordsBy;
+    private int _wordsAt;
+    private string _advertBadge = "";
+    private string _learnMore = "";
 
     private readonly Dictionary<(string, float), Vector2> _measured = new();
     private readonly List<string> _bodyLines = new();
@@ -35,12 +40,13 @@ internal sealed class HostPainter
     {
         Vector2 size = r.ScreenSize;
         float s = HostLayout.Scale(size);
+        LookUpWords(Engine.Current.Strings);
         if (screen.Banner is { } banner) DrawBanner(r, HostLayout.Banner(size), banner, s);
         if (screen.Icon != null)
         {
             RectF icon = HostLayout.Icon(size);
             Fill(r, icon, IconOrange);
-            Centred(r, "AD", icon.Center, 40f * s, Color.White);
+            Centred(r, _advertBadge, icon.Center, 40f * s, Color.White);
         }
         if (screen.Patch is { } patch)
         {
@@ -58,8 +64,8 @@ internal sealed class HostPainter
         Fill(r, rect, BannerBlue);
         var badge = new RectF(rect.X + 10f * s, rect.Y + (rect.Height - 36f * s) * 0.5f, 56f * s, 36f * s);
         Fill(r, badge, Badge);
-        Centred(r, "AD", badge.Center, 26f * s, Ink);
-        Centred(r, banner.Caption, rect.Center + new Vector2(20f * s, 0f), 26f * s, Color.White);
+        Centred(r, _advertBadge, badge.Center, 26f * s, Ink);
+        Centred(r, Caption(banner), rect.Center + new Vector2(20f * s, 0f), 26f * s, Color.White);
     }
 
     private void DrawPatch(IRenderBackend r, Vector2 size, Placement patch, float s)
@@ -67,8 +73,8 @@ internal sealed class HostPainter
         RectF rect = HostLayout.Patch(size);
         Fill(r, rect, Ink);
         Fill(r, Inset(rect, 4f * s), Paper);
-        Centred(r, patch.Caption, rect.Center + new Vector2(0f, 20f * s), 30f * s, Ink);
-        Centred(r, "Tap to learn more", rect.Center - new Vector2(0f, 36f * s), 24f * s, Secondary);
+        Centred(r, Caption(patch), rect.Center + new Vector2(0f, 20f * s), 30f * s, Ink);
+        Centred(r, _learnMore, rect.Center - new Vector2(0f, 36f * s), 24f * s, Secondary);
         if (patch.Closed == null) return;
         RectF close = HostLayout.PatchClose(size);
         Fill(r, close, Ink);
@@ -95,7 +101,7 @@ internal sealed class HostPainter
             var track = new RectF(card.X + 60f * s, card.Y + 150f * s, card.Width - 120f * s, 24f * s);
             Fill(r, track, Secondary);
             Fill(r, track with { Width = track.Width * Math.Clamp(dialog.Elapsed / dialog.Countdown, 0f, 1f) }, Primary);
-            Centred(r, SecondsLeft[Math.Clamp(dialog.SecondsLeft, 0, SecondsLeft.Length - 1)], new Vector2(card.Center.X, card.Y + 90f * s), 36f * s, Ink);
+            Centred(r, _secondsLeft[Math.Clamp(dialog.SecondsLeft, 0, _secondsLeft.Length - 1)], new Vector2(card.Center.X, card.Y + 90f * s), 36f * s, Ink);
             return;
         }
         for (int i = 0; i < dialog.Choices.Count; i++)
@@ -112,6 +118,25 @@ internal sealed class HostPainter
         Vector2 m = Measure(r, text, pixels);
         Fill(r, new RectF(centre.X - m.X * 0.5f - 24f * s, centre.Y - m.Y * 0.5f - 14f * s, m.X + 48f * s, m.Y + 28f * s), ToastBack);
         Centred(r, text, centre, pixels, Color.White);
+    }
+
+    private void LookUpWords(StringTables strings)
+    {
+        if (ReferenceEquals(strings, _wordsBy) && strings.Version == _wordsAt) return;
+        (_wordsBy, _wordsAt) = (strings, strings.Version);
+        _advertBadge = strings.Shown("AD");
+        _learnMore = strings.Shown("Tap to learn more");
+        string reward = strings.Shown("Reward in {0} s");
+        for (int n = 0; n < _secondsLeft.Length; n++) _secondsLeft[n] = reward.Replace("{0}", n.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        _captions.Clear();
+    }
+
+    /// <summary>What a lasting advert view says, made once per view and language.</summary>
+    private string Caption(Placement view)
+    {
+        if (_captions.TryGetValue(view, out string? caption)) return caption;
+        if (_captions.Count > 8) _captions.Clear();
+        return _captions[view] = HostWords.Of("Advert: {0}", view.Unit);
     }
 
     /// <summary>The dialog's body in lines that fit the card, worked out again only for a new dialog or window size.</summary>

@@ -105,9 +105,44 @@ public class DesktopHostTests
         game.Step();
         Assert.Equal(1, closed);
         Assert.Null(game.View.Dialog);
-        Assert.Equal(["暂无广告资源"], game.View.Toasts.Select(t => t.Text));
+        // The game's own toast text is its key: Chinese as it stands, translated in English.
+        Assert.Equal(["No advert available right now"], game.View.Toasts.Select(t => t.Text));
         game.StepSeconds(HostScreen.ToastSeconds + 0.1);
         Assert.Empty(game.View.Toasts);
+        game.Engine.Strings.Language = "zh";
+        game.Ads.ShowToast("暂无广告资源");
+        game.Step();
+        Assert.Equal(["暂无广告资源"], game.View.Toasts.Select(t => t.Text));
+    }
+
+    [Fact]
+    public void EveryHostViewReadsInTheChosenLanguageWithNoWordLeftUntranslated()
+    {
+        using var game = Started(new HostSettings { AdInterval = 0 });
+        game.Engine.Strings.Language = "zh";
+        game.Ads.Quit();
+        game.Ads.ShowPrivacyDialog(0);
+        game.Ads.ShowPrivacyDialog(1);
+        game.Ads.ShowPay("Coins", "A bag of coins", 600, 9);
+        game.Ads.RequestRewardVideoAd(null);
+        game.Ads.RequestNativeInterstitialAd2(null);
+        game.Ads.RequestWaterFallPatchAd(10001, null);
+        var share = new SceneObject("share").AddComponent<SocialMedia_Sharing>();
+        share.name = "Tight Spot";
+        share.ShareOnAllAppsInstalled();
+        game.Step();
+
+        Assert.Equal("退出 Tight Spot？", game.View.Dialog?.Title);
+        Assert.Equal(["退出", "取消"], game.View.Dialog!.Choices.Select(c => c.Label));
+        // Every dialog in turn, drawn, with the lasting views behind it.
+        for (int shown = 0; shown < 8 && game.View.Dialog != null; shown++)
+        {
+            game.StepSeconds(DesktopHost.RewardSeconds + 0.5);
+            game.Click(ChoiceAt(game, game.View.Dialog!.Choices.Count - 1));
+            game.Step();
+        }
+        Assert.Null(game.View.Dialog);
+        Assert.Empty(game.Engine.Strings.Missing);
     }
 
     [Theory]

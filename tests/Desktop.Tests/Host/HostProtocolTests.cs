@@ -28,6 +28,9 @@ public class HostProtocolTests
     [Fact]
     public void TheDesktopHostAnswersEveryMethodOfTheProtocol()
     {
+        // The host's words are looked up in the running engine's language, as in a run.
+        using var content = new TestContent().Scene("empty", """{ "objects": [] }""");
+        using var run = new TestRun(content.Options());
         var host = new DesktopHost(new HostSettings(), null, static () => { });
         object activity = host.GetStatic(AndroidBridge.PlayerClass, AndroidBridge.ActivityField)!;
         foreach (string method in HostProtocol.Calls.All)

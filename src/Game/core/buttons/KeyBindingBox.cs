@@ -32,7 +32,10 @@ public sealed class KeyBindingBox : ButtonBehaviour
     /// <summary>Shows the key now in the slot.</summary>
     public void Show()
     {
-        if (_text != null && control.Length > 0) _text.Value = KeyBindings.Label(KeyBindings.Slotted(control)[slot]);
+        if (_text == null || control.Length == 0) return;
+        // A key is named as it is printed on it, in either language.
+        _text.Translated = false;
+        _text.Value = KeyBindings.Label(KeyBindings.Slotted(control)[slot]);
     }
 
     internal void ShowWaiting(bool waiting)

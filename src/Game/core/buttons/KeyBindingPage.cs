@@ -41,7 +41,7 @@ public sealed class KeyBindingPage : Behaviour
         StopListening();
         _listening = box;
         box.ShowWaiting(true);
-        Say(string.Format(waiting, KeyBindings.Title(box.control)));
+        Say(waiting, Strings.Shown(KeyBindings.Title(box.control)));
     }
 
     public void RestoreDefaults()
@@ -70,7 +70,7 @@ public sealed class KeyBindingPage : Behaviour
         if (refused != null)
         {
             // Still waiting: the player can try another key at once.
-            Say(string.Format(refusedThen, refused));
+            Say(refusedThen, refused);
             return;
         }
         StopListening();
@@ -90,4 +90,7 @@ public sealed class KeyBindingPage : Behaviour
     {
         if (_message != null) _message.Value = text;
     }
+
+    /// <summary>Says <paramref name="text"/> with "{0}" standing for <paramref name="filling"/>, already in the player's language.</summary>
+    private void Say(string text, string filling) => _message?.SetFilled(text, filling);
 }

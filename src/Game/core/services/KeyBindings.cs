@@ -58,18 +58,22 @@ public static class KeyBindings
         Key[] slots = Slotted(control);
         if (key != Key.None)
         {
-            if (Array.IndexOf(Reserved, key) >= 0) return $"{Label(key)} is kept for {ReservedFor(key)}";
+            if (Array.IndexOf(Reserved, key) >= 0) return Refusal("{0} is kept for {1}", key, ReservedFor(key));
             bool padSlot = slot >= KeySlots;
-            if (key.IsPad() && !padSlot) return $"{Label(key)} is on the game pad: choose it in a pad box";
-            if (!key.IsPad() && padSlot) return $"{Label(key)} is on the keyboard: choose it in a key box";
+            if (key.IsPad() && !padSlot) return Refusal("{0} is on the game pad: choose it in a pad box", key);
+            if (!key.IsPad() && padSlot) return Refusal("{0} is on the keyboard: choose it in a key box", key);
             if (slots[slot] == key) return null;
             foreach ((string other, _) in Controls)
-                if (Array.IndexOf(Slotted(other), key) >= 0) return $"{Label(key)} is already used for {Title(other)}";
+                if (Array.IndexOf(Slotted(other), key) >= 0) return Refusal("{0} is already used for {1}", key, Title(other));
         }
         slots[slot] = key;
         Prefs.SetString(PrefKey(control), string.Join(' ', slots));
         return null;
     }
+
+    /// <summary>Why a key was refused, in the player's language: the key as it is printed on it, and what has it.</summary>
+    private static string Refusal(string reason, Key key, string holder = "") =>
+        Strings.Shown(reason).Replace("{0}", Label(key), StringComparison.Ordinal).Replace("{1}", Strings.Shown(holder), StringComparison.Ordinal);
 
     /// <summary>Every control back to its default keys.</summary>
     public static void RestoreDefaults()
@@ -97,7 +101,7 @@ public static class KeyBindings
         var names = new List<string>();
         foreach (Key key in Slotted(control))
             if (key != Key.None && key.IsPad() == pad) names.Add(pad ? Label(key).Replace("Pad ", "") : Label(key));
-        return names.Count == 0 ? Label(Key.None) : string.Join(" or ", names);
+        return names.Count == 0 ? Label(Key.None) : string.Join(Strings.Shown(" or "), names);
     }
 
     public static string Title(string control) => control switch

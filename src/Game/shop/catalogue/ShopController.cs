@@ -22,6 +22,8 @@ public sealed class ShopController : Behaviour
     /// <summary>Opens the message over a saved catalogue; "{date}" becomes when it was saved.</summary>
     public string msgSavedEarlier = "Saved earlier, on {date}.";
 
+    private const string SavedDate = "d MMMM yyyy 'at' HH:mm";
+
     private readonly List<SceneObject> _hidden = new();
     private readonly List<ShopLink> _cards = new();
     private string? _loadingText;
@@ -39,7 +41,7 @@ public sealed class ShopController : Behaviour
         foreach (SceneObject child in _hidden) child.SetActive(true);
         _hidden.Clear();
         ShowProblem(null);
-        SetMessage(_loadingText);
+        SetMessage(_loadingText == null ? null : Strings.Shown(_loadingText));
         Fetch();
     }
 
@@ -75,8 +77,9 @@ public sealed class ShopController : Behaviour
         if (SavedCatalogue.Load(Engine.Options.DataDirectory, url, Engine.Log) is SavedCatalogue saved)
         {
             ShowProducts(saved.Text, saved.Pictures);
-            string when = saved.SavedAt.ToLocalTime().ToString("d MMMM yyyy 'at' HH:mm", CultureInfo.InvariantCulture);
-            SetMessage(msgSavedEarlier.Replace("{date}", when, StringComparison.Ordinal) + " " + reason);
+            // The date's pattern is a text of the tables too: each language writes dates its own way.
+            string when = saved.SavedAt.ToLocalTime().ToString(Strings.Shown(SavedDate), CultureInfo.InvariantCulture);
+            SetMessage(Strings.Shown(msgSavedEarlier).Replace("{date}", when, StringComparison.Ordinal) + " " + reason);
             yield break;
         }
         for (int i = 0; i < Transform.ChildCount; i++)
@@ -86,7 +89,7 @@ public sealed class ShopController : Behaviour
             child.SetActive(false);
             _hidden.Add(child);
         }
-        SetMessage(msgOnFail);
+        SetMessage(Strings.Shown(msgOnFail));
         ShowProblem(reason);
     }
 
@@ -129,10 +132,13 @@ public sealed class ShopController : Behaviour
         return true;
     }
 
-    private void SetMessage(string? value)
+    /// <summary>Shows a message already in the player's language.</summary>
+    private void SetMessage(string? shown)
     {
         Text? text = Message?.GetComponentInChildren<Text>();
-        if (text != null && value != null) text.Value = value;
+        if (text == null || shown == null) return;
+        text.Translated = false;
+        text.Value = shown;
     }
 
     /// <summary>Shows the title, the reason and the retry button under the message, or hides them (null).</summary>
@@ -143,7 +149,11 @@ public sealed class ShopController : Behaviour
         message?.FindChild("retry")?.Object.SetActive(reason != null);
         SceneObject? shown = message?.FindChild("reason")?.Object;
         shown?.SetActive(reason != null);
-        if (reason != null && shown?.GetComponent<Text>() is Text text) text.Value = reason;
+        if (reason != null && shown?.GetComponent<Text>() is Text text)
+        {
+            text.Translated = false;
+            text.Value = reason;
+        }
     }
 
     private static string? Cell(string[] cells, AssetData column) => (int)column < cells.Length ? cells[(int)column] : null;
