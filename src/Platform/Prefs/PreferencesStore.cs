@@ -31,7 +31,7 @@ public sealed class PreferencesStore
     {
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        _writer = new PrefsWriter(FilePath, write);
+        _writer = new PrefsWriter(FilePath, log, write);
         Load();
     }
 

@@ -1,26 +1,29 @@
 namespace TightSpot.Platform;
 
 /// <summary>
-/// Writes snapshots of the preferences to their file off the game thread, one at a time and each
-/// atomically, so that a frame never waits for the disk. Only the newest snapshot matters: one that
-/// arrives while another is being written replaces any still waiting. The outcome of the latest
-/// write is kept for the game thread to read.
+/// Writes snapshots of the preferences to their file off the game thread, each atomically, so
+/// that a frame never waits for the disk. Only the newest snapshot matters: one that arrives while
+/// another is being written replaces any still waiting. The outcome of the latest write is kept for
+/// the game thread to read.
 /// </summary>
 internal sealed class PrefsWriter
 {
     private readonly string _path;
     private readonly Action<string, byte[]> _write;
+    private readonly BackgroundWrites _writes;
+    private readonly Action _writeNewest;
     private readonly object _gate = new();
     private byte[]? _waiting;
-    private bool _running;
     private bool _finished;
     private Exception? _failure;
 
     /// <param name="write">Puts the bytes in the file; tests may hold it to show that no frame waits for it.</param>
-    public PrefsWriter(string path, Action<string, byte[]>? write = null)
+    public PrefsWriter(string path, EngineLog log, Action<string, byte[]>? write = null)
     {
         _path = path;
         _write = write ?? ((file, bytes) => AtomicFile.Write(file, bytes));
+        _writes = new BackgroundWrites(log);
+        _writeNewest = WriteNewest;
     }
 
     /// <summary>Queues <paramref name="snapshot"/> for writing and returns at once.</summary>
@@ -28,19 +31,15 @@ internal sealed class PrefsWriter
     {
         lock (_gate)
         {
+            bool queued = _waiting != null;
             _waiting = snapshot;
-            if (_running) return;
-            _running = true;
+            if (queued) return;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
+        _writes.Queue(_writeNewest);
     }
 
     /// <summary>Blocks until every queued snapshot has been written or has failed (at quit, and for an explicit flush).</summary>
-    public void WaitUntilIdle()
-    {
-        lock (_gate)
-            while (_running) Monitor.Wait(_gate);
-    }
+    public void WaitUntilIdle() => _writes.WaitUntilIdle();
 
     /// <summary>
     /// Whether a write has finished since the last call; <paramref name="failure"/> is then why the
@@ -57,37 +56,28 @@ internal sealed class PrefsWriter
         }
     }
 
-    private void Drain()
+    private void WriteNewest()
     {
-        while (true)
+        byte[] snapshot;
+        lock (_gate)
         {
-            byte[]? snapshot;
-            lock (_gate)
-            {
-                snapshot = _waiting;
-                _waiting = null;
-                if (snapshot == null)
-                {
-                    _running = false;
-                    Monitor.PulseAll(_gate);
-                    return;
-                }
-            }
-            Exception? failure = null;
-            try
-            {
-                _write(_path, snapshot);
-            }
-            catch (Exception e)
-            {
-                // Whatever the disk throws is reported on the game thread; the writer must live on.
-                failure = e;
-            }
-            lock (_gate)
-            {
-                _failure = failure;
-                _finished = true;
-            }
+            snapshot = _waiting!;
+            _waiting = null;
+        }
+        Exception? failure = null;
+        try
+        {
+            _write(_path, snapshot);
+        }
+        catch (Exception e)
+        {
+            // Whatever the disk throws is reported on the game thread.
+            failure = e;
+        }
+        lock (_gate)
+        {
+            _failure = failure;
+            _finished = true;
         }
     }
 }
