@@ -15,6 +15,15 @@ public sealed class RaylibWindow : IDisposable
     private readonly double _targetFrameSeconds;
     private long _frameStart;
     private bool _fresh = true;
+    /// <summary>Real time not yet handed out, less than one <see cref="FrameTick"/>.</summary>
+    private double _carried;
+
+    /// <summary>
+    /// Frame times go out in whole milliseconds, the rest carried into the next frame: no real
+    /// time is lost, and a recorded attempt, which keeps every frame's time, sees a handful of
+    /// distinct values instead of a new one each frame.
+    /// </summary>
+    public const double FrameTick = 0.001;
     private bool _closed;
 
     private RaylibWindow(int targetFps)
@@ -106,10 +115,12 @@ public sealed class RaylibWindow : IDisposable
     public float BeginFrameTime()
     {
         long now = Stopwatch.GetTimestamp();
-        double seconds = _fresh ? _targetFrameSeconds : Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        double seconds = (_fresh ? _targetFrameSeconds : Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds) + _carried;
         _frameStart = now;
         _fresh = false;
-        return (float)seconds;
+        double ticks = Math.Floor(seconds / FrameTick);
+        _carried = seconds - ticks * FrameTick;
+        return (float)(ticks * FrameTick);
     }
 
     /// <summary>After a frame is shown: waits out the rest of the frame's time, then reads the devices.</summary>

@@ -8,9 +8,10 @@ using System.Text;
 /// The file an <see cref="AttemptRecording"/> is kept in. A header (magic "TSRP", format version,
 /// level name, level version, outcome, frame count), the frames compressed, and a checksum of
 /// everything before it. A frame is a byte saying which of its values changed since the frame
-/// before, then the changed values; a value seen before is one byte naming its place in a table
-/// of the first 254 values met, else four bytes of the float itself, so replays are exact to the
-/// bit and a minute of play is a few kilobytes.
+/// before, then the changed values (the wheel's as its turn since the frame before, where adding
+/// that back gives the angle exactly); a value seen before is one byte naming its place in a
+/// table of the first 254 values met, else four bytes of the float itself, so replays are exact
+/// to the bit and a minute of play is a few kilobytes.
 /// </summary>
 public static class RecordingFile
 {
@@ -24,7 +25,7 @@ public static class RecordingFile
     private const byte Literal = 255;
 
     [Flags]
-    private enum Changed : byte { Seconds = 1, Throttle = 2, Brake = 4, Wheel = 8, Forward = 16 }
+    private enum Changed : byte { Seconds = 1, Throttle = 2, Brake = 4, Wheel = 8, Forward = 16, WheelTurn = 32 }
 
     public static byte[] Write(AttemptRecording recording)
     {
@@ -95,13 +96,17 @@ public static class RecordingFile
             if (first || !Same(f.Seconds, last.Seconds)) changed |= Changed.Seconds;
             if (first || !Same(f.Throttle, last.Throttle)) changed |= Changed.Throttle;
             if (first || !Same(f.Brake, last.Brake)) changed |= Changed.Brake;
-            if (first || !Same(f.Wheel, last.Wheel)) changed |= Changed.Wheel;
+            // A wheel turned by a held key moves by the same few steps: the step, when adding it
+            // back gives the angle to the bit, repeats where the angles themselves would not.
+            if (first) changed |= Changed.Wheel;
+            else if (!Same(f.Wheel, last.Wheel)) changed |= Same(last.Wheel + (f.Wheel - last.Wheel), f.Wheel) ? Changed.WheelTurn : Changed.Wheel;
             if (f.Forward) changed |= Changed.Forward;
             output.Write((byte)changed);
             if ((changed & Changed.Seconds) != 0) table.Write(output, f.Seconds);
             if ((changed & Changed.Throttle) != 0) table.Write(output, f.Throttle);
             if ((changed & Changed.Brake) != 0) table.Write(output, f.Brake);
             if ((changed & Changed.Wheel) != 0) table.Write(output, f.Wheel);
+            else if ((changed & Changed.WheelTurn) != 0) table.Write(output, f.Wheel - last.Wheel);
             last = f;
         }
     }
@@ -119,7 +124,8 @@ public static class RecordingFile
             float seconds = (changed & Changed.Seconds) != 0 ? table.Read(input) : last.Seconds;
             float throttle = (changed & Changed.Throttle) != 0 ? table.Read(input) : last.Throttle;
             float brake = (changed & Changed.Brake) != 0 ? table.Read(input) : last.Brake;
-            float wheel = (changed & Changed.Wheel) != 0 ? table.Read(input) : last.Wheel;
+            float wheel = (changed & Changed.Wheel) != 0 ? table.Read(input)
+                : (changed & Changed.WheelTurn) != 0 ? last.Wheel + table.Read(input) : last.Wheel;
             if (!(seconds >= 0f && seconds <= 0.1f) || !(throttle >= 0f && throttle <= 1f) || !(brake >= -1f && brake <= 0f) || !(MathF.Abs(wheel) <= 3600f))
                 throw new RecordingException($"frame {i + 1} of the recording holds values no drive can have");
             last = new DriveFrame(seconds, throttle, brake, (changed & Changed.Forward) != 0, wheel);
