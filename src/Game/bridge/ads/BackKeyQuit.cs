@@ -15,9 +15,7 @@ public sealed class BackKeyQuit : Behaviour
     {
         public void OnRunStart()
         {
-            var holder = new SceneObject(nameof(BackKeyQuit));
-            holder.AddComponent<BackKeyQuit>();
-            SceneObject.KeepAlive(holder);
+            game_core.KeptAlive.Install<BackKeyQuit>();
         }
     }
 }

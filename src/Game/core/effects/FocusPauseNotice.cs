@@ -29,9 +29,7 @@ public sealed class FocusPauseNotice : Behaviour
     {
         public void OnRunStart()
         {
-            var holder = new SceneObject(nameof(FocusPauseNotice));
-            holder.AddComponent<FocusPauseNotice>();
-            SceneObject.KeepAlive(holder);
+            KeptAlive.Install<FocusPauseNotice>();
         }
     }
 }

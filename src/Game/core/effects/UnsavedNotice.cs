@@ -33,9 +33,7 @@ public sealed class UnsavedNotice : Behaviour
         public void OnRunStart()
         {
             if (Engine.Current.DataFolderWritable) return;
-            var holder = new SceneObject(nameof(UnsavedNotice));
-            holder.AddComponent<UnsavedNotice>();
-            SceneObject.KeepAlive(holder);
+            KeptAlive.Install<UnsavedNotice>();
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class SmoothCamera2D : Behaviour
     private Transform? _subjectOf;
 
     /// <summary>The free part of the view as fractions of it.</summary>
-    public RectF Frame => safeArea != null && safeArea.ControlCount > 0 ? safeArea.Viewport : WholeView;
+    public RectF Frame => safeArea != null ? safeArea.Viewport : WholeView;
 
     protected override void OnUpdate()
     {
