@@ -1,7 +1,6 @@
 using System.IO;
 using System.IO.Compression;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 
 /// <summary>
@@ -14,7 +13,6 @@ public static class GhostFile
     public const byte FormatVersion = 1;
 
     private static ReadOnlySpan<byte> Magic => "TSGH"u8;
-    private const int ChecksumBytes = 8;
     /// <summary>Two hours of samples.</summary>
     private const int MaxSamples = 72_000;
 
@@ -42,16 +40,16 @@ public static class GhostFile
                 last = now;
             }
         }
-        file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)), 0, ChecksumBytes);
+        FileChecksum.Seal(file);
         return file.ToArray();
     }
 
     /// <summary>The track kept for this version of the level, or null when there is none that fits (a damaged file included).</summary>
     public static GhostTrack? Read(byte[] bytes, ulong levelVersion)
     {
-        int body = bytes.Length - ChecksumBytes;
+        int body = bytes.Length - FileChecksum.Bytes;
         if (body < Magic.Length + 13 || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic) || bytes[Magic.Length] != FormatVersion) return null;
-        if (!SHA256.HashData(bytes.AsSpan(0, body)).AsSpan(0, ChecksumBytes).SequenceEqual(bytes.AsSpan(body))) return null;
+        if (!FileChecksum.Holds(bytes)) return null;
         try
         {
             var file = new MemoryStream(bytes, 0, body) { Position = Magic.Length + 1 };

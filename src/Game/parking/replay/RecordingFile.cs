@@ -1,7 +1,6 @@
 using System.Collections.Generic;
 using System.IO;
 using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 
 /// <summary>
@@ -18,7 +17,6 @@ public static class RecordingFile
     public const byte FormatVersion = 1;
 
     private static ReadOnlySpan<byte> Magic => "TSRP"u8;
-    private const int ChecksumBytes = 8;
     private const int MaxLevelNameBytes = 200;
     /// <summary>Two hours at 120 frames a second: more is not a recording this game made.</summary>
     private const int MaxFrames = 864_000;
@@ -43,24 +41,22 @@ public static class RecordingFile
         using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
         using (var frames = new BinaryWriter(deflate))
             WriteFrames(frames, recording.Frames);
-        byte[] checksum = SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length));
-        file.Write(checksum, 0, ChecksumBytes);
+        FileChecksum.Seal(file);
         return file.ToArray();
     }
 
     /// <summary>Reads a recording; a damaged or foreign file throws a <see cref="RecordingException"/> saying what is wrong.</summary>
     public static AttemptRecording Read(byte[] bytes)
     {
-        if (bytes.Length < Magic.Length + 1 + ChecksumBytes || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (bytes.Length < Magic.Length + 1 + FileChecksum.Bytes || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
             throw new RecordingException("it is not a Tight Spot recording");
         if (bytes[Magic.Length] != FormatVersion)
             throw new RecordingException($"it is a recording of format {bytes[Magic.Length]}, and this version of the game plays format {FormatVersion}");
-        int body = bytes.Length - ChecksumBytes;
-        if (!SHA256.HashData(bytes.AsSpan(0, body)).AsSpan(0, ChecksumBytes).SequenceEqual(bytes.AsSpan(body)))
+        if (!FileChecksum.Holds(bytes))
             throw new RecordingException("the recording is damaged (its checksum does not match)");
         try
         {
-            var file = new MemoryStream(bytes, 0, body);
+            var file = new MemoryStream(bytes, 0, bytes.Length - FileChecksum.Bytes);
             file.Position = Magic.Length + 1;
             var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
             string level = header.ReadString();
