@@ -21,11 +21,18 @@ public static class RegularFile
         // Pipes, sockets and terminals cannot seek; ordinary files always can.
         if (!stream.CanSeek) throw new IOException("it is not a regular file");
         if (stream.Length > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
-        var buffer = new byte[maxBytes + 1];
+        // Sized by the file, not the cap (the preferences allow 64 MiB), with one byte over to see
+        // a file that grows while it is read; it grows on only as the bytes keep coming.
+        var buffer = new byte[stream.Length + 1];
         int total = 0;
-        for (int read; total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0;) total += read;
-        // A device that reports no length may still never end.
-        if (total > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+        for (int read; (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
+        {
+            total += read;
+            if (total < buffer.Length) continue;
+            // A device that reports no length may still never end.
+            if (total > maxBytes) throw new IOException($"it is larger than {maxBytes} bytes");
+            Array.Resize(ref buffer, (int)Math.Min(2L * buffer.Length, maxBytes + 1L));
+        }
         return buffer[..total];
     }
 
