@@ -12,10 +12,10 @@ public sealed partial class LevelPlaceTests
     /// <summary>The levels of each place; every other level is on the day car park.</summary>
     private static readonly Dictionary<string, string[]> Places = new()
     {
-        ["place_street"] = ["level_7", "level_14", "level_16", "level_19"],
-        ["place_garage"] = ["level_3", "level_10", "level_12", "level_17"],
-        ["place_night"] = ["level_4", "level_8", "level_11", "level_15"],
-        ["place_snow"] = ["level_2", "level_9", "level_13", "level_18"],
+        ["place_street"] = ["level_7", "level_14", "level_16", "level_19", "level_25", "level_26"],
+        ["place_garage"] = ["level_3", "level_10", "level_12", "level_17", "level_39", "level_40"],
+        ["place_night"] = ["level_4", "level_8", "level_11", "level_15", "level_31", "level_32", "level_33", "level_34"],
+        ["place_snow"] = ["level_2", "level_9", "level_13", "level_18", "level_35", "level_36", "level_37", "level_38"],
     };
 
     private const int FewestLevelsInAPlace = 4;
