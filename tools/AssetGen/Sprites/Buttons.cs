@@ -77,10 +77,8 @@ public static class Buttons
         Draw.Raised(canvas, facePath, 7, face.Lighten(0.12f), face, lip);
         using var rim = Draw.Stroke(SKColors.White.Alpha(0.9f), 4);
         canvas.DrawRoundRect(SKRect.Create(18, 12, 104, 104), 21, 21, rim);
-        // The age itself is a text of the menu, drawn by the game over the empty upper part, so the
-        // badge and the age-rating notice are kept in one place each and can be checked together.
-        using var white = Draw.Fill(SKColors.White);
-        using var caption = Draw.Text("适龄提示", 19, 70, 96);
-        canvas.DrawPath(caption, white);
+        // The age is a text of the menu, drawn by the game over the empty face, so the badge and the
+        // age-rating notice are kept in one place each and can be checked together. The badge
+        // carries no words: the caption under it says what it is, in the player's language.
     }
 }
