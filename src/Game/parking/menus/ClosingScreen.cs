@@ -13,7 +13,7 @@ public sealed class ClosingScreen : Behaviour
     protected override void OnStart()
     {
         int levels = 0, stars = 0;
-        while (Engine.Current.Scenes.IndexOf(LevelName(levels + 1)) >= 0)
+        while (Engine.Scenes.IndexOf(LevelName(levels + 1)) >= 0)
         {
             levels++;
             stars += Math.Clamp(Prefs.GetInt(LevelName(levels) + "_stars"), 0, MostStars);
