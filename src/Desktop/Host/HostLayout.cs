@@ -10,6 +10,9 @@ namespace TightSpot.Desktop.Host;
 /// along the top, the steering wheel, gear button and pedals in the bottom corners, the panels'
 /// buttons in the middle. The banner takes the top edge between the clock and the pause button,
 /// the floating icon the left edge under the skip button, the patch the left edge above the wheel.
+/// Where that stretch of the top edge is too narrow for the banner's badge and caption (a portrait
+/// window), the banner sits at its full size centred just under the top row instead; and as a
+/// portrait window's panels span it, the patch there goes centred between them and the wheel.
 /// </summary>
 internal static class HostLayout
 {
@@ -18,6 +21,8 @@ internal static class HostLayout
     // The level overlay's top row, in canvas units: the clock's half width and the pause button's reach from the right.
     private const float ClockHalfWidth = 160f, PauseReach = 172f, SkipReach = 216f, Margin = 16f;
     private const float BannerWidth = 468f, BannerHeight = 60f, IconSide = 96f;
+    /// <summary>The narrowest banner whose badge and caption still sit side by side.</summary>
+    private const float BannerNarrowest = 300f;
     private const float PatchWidth = 340f, PatchHeight = 180f, WheelTop = 404f;
 
     /// <summary>Screen pixels per canvas unit, matched to the window's shape as the level overlay is.</summary>
@@ -27,7 +32,9 @@ internal static class HostLayout
     {
         Vector2 c = Units(screen);
         float left = c.X * 0.5f + ClockHalfWidth + Margin, right = c.X - PauseReach - Margin;
-        float w = MathF.Max(0f, MathF.Min(BannerWidth, right - left)), h = w * BannerHeight / BannerWidth;
+        if (right - left < BannerNarrowest)
+            return Screen(screen, new RectF((c.X - BannerWidth) * 0.5f, c.Y - SkipReach - Margin - BannerHeight, BannerWidth, BannerHeight));
+        float w = MathF.Min(BannerWidth, right - left), h = w * BannerHeight / BannerWidth;
         return Screen(screen, new RectF((left + right - w) * 0.5f, c.Y - h, w, h));
     }
 
@@ -40,6 +47,8 @@ internal static class HostLayout
     public static RectF Patch(Vector2 screen)
     {
         Vector2 c = Units(screen);
+        // A portrait window's panels take its whole width; there the patch goes between them and the wheel.
+        if (c.Y > c.X) return Screen(screen, new RectF((c.X - PatchWidth) * 0.5f, WheelTop + Margin, PatchWidth, PatchHeight));
         return Screen(screen, new RectF(Margin, MathF.Max(WheelTop + Margin, (c.Y - PatchHeight) * 0.5f), PatchWidth, PatchHeight));
     }
 
