@@ -24,6 +24,8 @@ public sealed class GhostCarTests : IDisposable
         var body = SceneObject.FindWithTag("Player")!.Transform;
         Vector2 start = body.Position2D;
         Assert.True(Vector2.Distance(ghost.Transform.Position2D, start) < 0.01f, "the ghost starts where the car stands, overlapping it");
+        Assert.NotEqual(_bestBody, SceneObject.FindWithTag("Player")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(_bestBody, ghost.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         Assert.Null(ghost.GetComponent<Collider2D>());
         Assert.Null(ghost.GetComponent<RigidBody2D>());
         Assert.Empty(ghost.Transform.Children);
@@ -64,11 +66,14 @@ public sealed class GhostCarTests : IDisposable
         Assert.Null(off.Component<GhostCar>("levelOverlay").ghost);
     }
 
+    private string _bestBody = "";
+
     /// <summary>The autopilot's completed attempt kept as the level's best; where it parked.</summary>
     private Vector2 Best(string level)
     {
         using var session = new AutoplaySession(Options(), level);
         Assert.True(session.Run().Completed);
+        _bestBody = SceneObject.FindWithTag("Player")!.GetComponent<SpriteRenderer>()!.Sprite!.Name;
         session.Engine.Writes.WaitUntilIdle();
         Assert.True(File.Exists(GhostFile.PathFor(Data, level)));
         return SceneObject.FindWithTag("Player")!.Transform.Position2D;
@@ -77,7 +82,8 @@ public sealed class GhostCarTests : IDisposable
     /// <summary>A later attempt over the same data folder, in which the player does nothing.</summary>
     private Engine Later(string level)
     {
-        var engine = new Engine(Options());
+        // Another seed: the later attempt's car is drawn another colour, the ghost keeps the best one's.
+        var engine = new Engine(Options() with { Seed = 2 });
         engine.Scenes.LoadFirst(level);
         engine.RunFrame(HeadlessRunner.FrameTime);
         return engine;

@@ -13,6 +13,7 @@ public sealed class ReplayPanelTests
         Assert.True(first.Completed);
         Engine engine = run.Session.Engine;
         Vector2 parked = Car().Position2D;
+        Sprite? body = Car().Object.GetComponent<SpriteRenderer>()!.Sprite;
         for (int i = 0; i < 300 && !Shown("levelCompletedMenu"); i++) run.Session.Step();
         int coins = game_core.StatsController.coins;
 
@@ -22,6 +23,7 @@ public sealed class ReplayPanelTests
         Assert.True(playback.Playing(engine));
         Assert.True(Shown("replayBar") && !Shown("pauseButton") && !Shown("skip"), "the replay bar stands in for pause and skip");
         Assert.False(Shown("levelCompletedMenu"));
+        Assert.Same(body, Car().Object.GetComponent<SpriteRenderer>()!.Sprite);
 
         Press("replayBar/speed");
         Assert.Equal(2f, playback.Speed);

@@ -42,15 +42,21 @@ public sealed class AttemptRecorder : Behaviour
         _gear = SceneObject.Find("gearbox")?.GetComponent<gearBehaviour>();
         _wheel = SceneObject.Find("steerwheel")?.GetComponent<steeringWheel>();
         ReplayPlayback playback = ReplayPlayback.Of(Engine);
-        if (playback.Playing(Engine)) _playback = playback;
+        if (playback.Playing(Engine))
+        {
+            _playback = playback;
+            if (CarBody(Engine, playback.Recording!.Body) is Sprite body && SceneObject.FindWithTag("Player")?.GetComponent<SpriteRenderer>() is { } shown) shown.Sprite = body;
+        }
         // The autopilot's drive is not the player's attempt.
         else if (!ShowMe.Of(Engine).Active)
         {
             string level = Engine.Scenes.ActiveSceneName;
             _recording = new AttemptRecording(level, LevelVersion.Of(Engine, level));
             _recording.Frames.Capacity = 60 * 120;
-            _track = new GhostTrack();
-            _car = SceneObject.FindWithTag("Player")?.Transform;
+            SceneObject? car = SceneObject.FindWithTag("Player");
+            _car = car?.Transform;
+            _recording.Body = car?.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
+            _track = new GhostTrack { Body = _recording.Body };
         }
     }
 
@@ -82,6 +88,14 @@ public sealed class AttemptRecorder : Behaviour
         _recording.Stars = completed ? stars : 0;
         _recording.PlaySeconds = playSeconds;
         Save(_recording);
+    }
+
+    /// <summary>The car body's sprite of that name in the game's content, or null when there is none.</summary>
+    internal static Sprite? CarBody(Engine engine, string name)
+    {
+        if (name.Length == 0) return null;
+        try { return engine.Assets.Get<Sprite>(name); }
+        catch (ContentException) { return null; }
     }
 
     private void Apply(DriveFrame frame)

@@ -29,6 +29,9 @@ public sealed class AttemptRecording
     /// <summary>Seconds of play, from the end of the countdown to the end of the attempt.</summary>
     public float PlaySeconds { get; set; }
 
+    /// <summary>The name of the car body's sprite (drawn at random as the level loads), so a replay shows the same car; empty when unknown.</summary>
+    public string Body { get; set; } = "";
+
     /// <summary>Better for a ghost than <paramref name="other"/>: completed, then faster, then more stars.</summary>
     public bool BeatsAsGhost(AttemptRecording? other)
     {

@@ -2,7 +2,7 @@ using System.IO;
 using System.Numerics;
 
 /// <summary>
-/// The ghost of the level's best completed attempt: a see-through copy of the car's body that
+/// The ghost of the level's best completed attempt: a see-through copy of the car it was driven in that
 /// drives the kept track beside the player's car, by the level's game time, so it keeps pace
 /// through pauses. It is a picture only, with no body or collider, so it touches and triggers
 /// nothing. Not shown when the player turned it off, while an attempt is played back or the
@@ -34,7 +34,7 @@ public sealed class GhostCar : Behaviour
         var ghost = new SceneObject("ghost");
         ghost.Transform.LocalScale = body.Transform.LocalScale;
         SpriteRenderer look = ghost.AddComponent<SpriteRenderer>();
-        look.Sprite = body.Sprite;
+        look.Sprite = AttemptRecorder.CarBody(Engine, _track.Body) ?? body.Sprite;
         look.SortingLayer = body.SortingLayer;
         // Under the player's car where the two meet.
         look.OrderInLayer = body.OrderInLayer - 1;

@@ -5,12 +5,12 @@ using System.Text;
 
 /// <summary>
 /// The file a <see cref="GhostTrack"/> is kept in beside its level's best recording: magic
-/// "TSGH", format version, level version, sample count, then the samples compressed, each the
+/// "TSGH", format version, level version, the car body's sprite, sample count, then the samples compressed, each the
 /// change from the one before in millimetres and hundredths of a degree, and a checksum.
 /// </summary>
 public static class GhostFile
 {
-    public const byte FormatVersion = 1;
+    public const byte FormatVersion = 2;
 
     private static ReadOnlySpan<byte> Magic => "TSGH"u8;
     /// <summary>Two hours of samples.</summary>
@@ -25,6 +25,7 @@ public static class GhostFile
         header.Write(Magic);
         header.Write(FormatVersion);
         header.Write(levelVersion);
+        header.Write(track.Body);
         header.Write(track.Poses.Count);
         header.Flush();
         using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
@@ -53,11 +54,12 @@ public static class GhostFile
         try
         {
             var file = new MemoryStream(bytes, 0, body) { Position = Magic.Length + 1 };
-            var header = new BinaryReader(file);
+            var header = new BinaryReader(file, Encoding.UTF8);
             if (header.ReadUInt64() != levelVersion) return null;
+            string car = header.ReadString();
             int count = header.ReadInt32();
-            if (count < 1 || count > MaxSamples) return null;
-            var track = new GhostTrack();
+            if (count < 1 || count > MaxSamples || car.Length > 200) return null;
+            var track = new GhostTrack { Body = car };
             using var samples = new BinaryReader(new DeflateStream(file, CompressionMode.Decompress));
             (long x, long y, long r) at = default;
             for (int i = 0; i < count; i++)

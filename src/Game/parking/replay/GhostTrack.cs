@@ -15,6 +15,9 @@ public sealed class GhostTrack
     /// <summary>Position (x, y) and rotation in degrees (z) of each sample.</summary>
     public List<Vector3> Poses => _poses;
 
+    /// <summary>The name of the car body's sprite the attempt was driven with; empty when unknown.</summary>
+    public string Body { get; set; } = "";
+
     /// <summary>Seconds the track covers.</summary>
     public float Duration => MathF.Max(0, _poses.Count - 1) * Interval;
 

@@ -5,7 +5,7 @@ using System.Text;
 
 /// <summary>
 /// The file an <see cref="AttemptRecording"/> is kept in. A header (magic "TSRP", format version,
-/// level name, level version, outcome, frame count), the frames compressed, and a checksum of
+/// level name, level version, outcome, the car body's sprite, frame count), the frames compressed, and a checksum of
 /// everything before it. A frame is a byte saying which of its values changed since the frame
 /// before, then the changed values (the wheel's as its turn since the frame before, where adding
 /// that back gives the angle exactly); a value seen before is one byte naming its place in a
@@ -14,10 +14,10 @@ using System.Text;
 /// </summary>
 public static class RecordingFile
 {
-    public const byte FormatVersion = 1;
+    public const byte FormatVersion = 2;
 
     private static ReadOnlySpan<byte> Magic => "TSRP"u8;
-    private const int MaxLevelNameBytes = 200;
+    private const int MaxNameBytes = 200;
     /// <summary>Two hours at 120 frames a second: more is not a recording this game made.</summary>
     private const int MaxFrames = 864_000;
     private const byte Literal = 255;
@@ -36,6 +36,7 @@ public static class RecordingFile
         header.Write(recording.Completed);
         header.Write((byte)recording.Stars);
         header.Write(recording.PlaySeconds);
+        header.Write(recording.Body);
         header.Write(recording.Frames.Count);
         header.Flush();
         using (var deflate = new DeflateStream(file, CompressionLevel.SmallestSize, leaveOpen: true))
@@ -60,15 +61,16 @@ public static class RecordingFile
             file.Position = Magic.Length + 1;
             var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
             string level = header.ReadString();
-            if (level.Length == 0 || Encoding.UTF8.GetByteCount(level) > MaxLevelNameBytes) throw new RecordingException("the recording names no level");
+            if (level.Length == 0 || Encoding.UTF8.GetByteCount(level) > MaxNameBytes) throw new RecordingException("the recording names no level");
             var recording = new AttemptRecording(level, header.ReadUInt64())
             {
                 Completed = header.ReadBoolean(),
                 Stars = header.ReadByte(),
                 PlaySeconds = header.ReadSingle(),
+                Body = header.ReadString(),
             };
             int count = header.ReadInt32();
-            if (count < 0 || count > MaxFrames || recording.Stars > 3 || !float.IsFinite(recording.PlaySeconds))
+            if (count < 0 || count > MaxFrames || recording.Stars > 3 || !float.IsFinite(recording.PlaySeconds) || Encoding.UTF8.GetByteCount(recording.Body) > MaxNameBytes)
                 throw new RecordingException("the recording's header is damaged");
             using var deflate = new DeflateStream(file, CompressionMode.Decompress);
             ReadFrames(new BinaryReader(deflate), count, recording.Frames);

@@ -5,7 +5,7 @@ public sealed class RecordingFileTests
 {
     private static AttemptRecording Sample()
     {
-        var recording = new AttemptRecording("level_4", 0x1234_5678_9abc_def0) { Completed = true, Stars = 2, PlaySeconds = 17.25f };
+        var recording = new AttemptRecording("level_4", 0x1234_5678_9abc_def0) { Completed = true, Stars = 2, PlaySeconds = 17.25f, Body = "car_body_3" };
         float wheel = 0f;
         for (int i = 0; i < 3000; i++)
         {
@@ -24,8 +24,8 @@ public sealed class RecordingFileTests
         byte[] bytes = RecordingFile.Write(sample);
         AttemptRecording read = RecordingFile.Read(bytes);
 
-        Assert.Equal((sample.Level, sample.LevelVersion, sample.Completed, sample.Stars, sample.PlaySeconds),
-            (read.Level, read.LevelVersion, read.Completed, read.Stars, read.PlaySeconds));
+        Assert.Equal((sample.Level, sample.LevelVersion, sample.Completed, sample.Stars, sample.PlaySeconds, sample.Body),
+            (read.Level, read.LevelVersion, read.Completed, read.Stars, read.PlaySeconds, read.Body));
         Assert.Equal(sample.Frames, read.Frames);
         Assert.True(bytes.Length < 8 * 1024, $"{sample.Frames.Count} frames take {bytes.Length} bytes");
     }
