@@ -51,6 +51,7 @@ public static class SpriteWriter
             {
                 json.Append(CultureInfo.InvariantCulture, $", \"border\": [{b[0]}, {b[1]}, {b[2]}, {b[3]}]");
             }
+            if (!s.Mipmaps) json.Append(", \"mipmaps\": false");
             json.Append(i + 1 < ordered.Count ? " },\n" : " }\n");
         }
         return json.Append("}\n").ToString();

@@ -92,7 +92,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Texture2D Load(Sprite sprite)
     {
-        Texture2D texture;
+        RlImage image;
         if (sprite.Pixels is byte[] pixels)
         {
             if (sprite.Width <= 0 || sprite.Height <= 0 || pixels.Length < (long)sprite.Width * sprite.Height * 4)
@@ -100,26 +100,26 @@ internal sealed unsafe class TextureCache : IDisposable
                 BackendLog.Error($"sprite '{sprite.Name}' has {pixels.Length} bytes of pixels for {sprite.Width}x{sprite.Height}; not drawn");
                 return default;
             }
+            // A copy the library owns: making mipmaps reallocates the pixels.
             fixed (byte* data = pixels)
-            {
-                var image = new RlImage { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = LoadTextureFromImage(image);
-            }
+                image = ImageCopy(new RlImage { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
         else
         {
-            RlImage image = sprite.File != null ? LoadImage(sprite.File) : default;
+            image = sprite.File != null ? LoadImage(sprite.File) : default;
             if (!IsImageValid(image))
             {
                 BackendLog.Error($"sprite '{sprite.Name}' ({sprite.File ?? "no file"}) could not be read; not drawn");
                 return default;
             }
-            texture = LoadTextureFromImage(image);
-            UnloadImage(image);
         }
-        // Sprites are often drawn well below their size (icons, the car when zoomed out): mipmaps keep them smooth.
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Sprites are often drawn well below their size (icons, the car when zoomed out): mipmaps keep
+        // them smooth. They are made from the pixels before upload: the software renderer's own
+        // mipmap making first spends 50-80 ms setting itself up, twice, in the first frame.
+        if (sprite.Mipmaps) ImageMipmaps(ref image);
+        Texture2D texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, sprite.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return texture;
     }
 

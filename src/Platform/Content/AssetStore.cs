@@ -45,7 +45,7 @@ public sealed class AssetStore
             string file = Existing(kind, "sprites", name, ".png");
             (int w, int h) = Sprite.ReadPngSize(file);
             SpriteSettings s = _spriteSettings.GetValueOrDefault(name, SpriteSettings.Default);
-            return new Sprite(name, file, w, h, s.Ppu, s.Pivot, s.Border);
+            return new Sprite(name, file, w, h, s.Ppu, s.Pivot, s.Border) { Mipmaps = s.Mipmaps };
         }
         if (kind == typeof(AudioClip))
         {
@@ -89,7 +89,7 @@ public sealed class AssetStore
         {
             if (p.Value.ValueKind != JsonValueKind.Object) throw new ContentException(file, p.Name, "", "expected an object of settings");
             foreach (JsonProperty setting in p.Value.EnumerateObject())
-                if (setting.Name is not ("ppu" or "pivot" or "border")) throw new ContentException(file, p.Name, setting.Name, "unknown setting; expected ppu, pivot or border");
+                if (setting.Name is not ("ppu" or "pivot" or "border" or "mipmaps")) throw new ContentException(file, p.Name, setting.Name, "unknown setting; expected ppu, pivot, border or mipmaps");
             float ppu = p.Value.TryGetProperty("ppu", out JsonElement e) ? Numbers(e, 1, file, p.Name, "ppu")[0] : 100f;
             Vector2 pivot = new(0.5f, 0.5f);
             if (p.Value.TryGetProperty("pivot", out e))
@@ -103,7 +103,13 @@ public sealed class AssetStore
                 float[] v = Numbers(e, 4, file, p.Name, "border");
                 border = new Vector4(v[0], v[1], v[2], v[3]);
             }
-            result[p.Name] = new SpriteSettings(ppu, pivot, border);
+            bool mipmaps = true;
+            if (p.Value.TryGetProperty("mipmaps", out e))
+            {
+                if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new ContentException(file, p.Name, "mipmaps", "expected true or false");
+                mipmaps = e.GetBoolean();
+            }
+            result[p.Name] = new SpriteSettings(ppu, pivot, border, mipmaps);
         }
         return result;
     }
@@ -121,8 +127,8 @@ public sealed class AssetStore
         throw new ContentException(file, sprite, field, count == 1 ? "expected a number" : $"expected a list of {count} numbers");
     }
 
-    private readonly record struct SpriteSettings(float Ppu, Vector2 Pivot, Vector4 Border)
+    private readonly record struct SpriteSettings(float Ppu, Vector2 Pivot, Vector4 Border, bool Mipmaps)
     {
-        public static readonly SpriteSettings Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero);
+        public static readonly SpriteSettings Default = new(100f, new Vector2(0.5f, 0.5f), Vector4.Zero, true);
     }
 }

@@ -5,7 +5,7 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// A picture from content/sprites (or made at run time from downloaded pixels), with the pixels
-/// per world unit that give its world size, its pivot and its nine-slice border.
+/// per world unit that give its world size, its pivot, its nine-slice border and whether it has mipmaps.
 /// </summary>
 public sealed class Sprite : Asset
 {
@@ -30,6 +30,13 @@ public sealed class Sprite : Asset
 
     /// <summary>Nine-slice border in pixels: left, top, right, bottom.</summary>
     public Vector4 Border { get; }
+
+    /// <summary>
+    /// Whether its texture gets mipmaps, which keep a picture smooth drawn well below its size. Off for
+    /// a large picture always drawn near its size (a full-screen background), where making them
+    /// is most of its first draw's cost.
+    /// </summary>
+    public bool Mipmaps { get; init; } = true;
 
     /// <summary>RGBA pixels of a sprite made at run time; content sprites are read from their file by the backend.</summary>
     public byte[]? Pixels { get; init; }

@@ -8,7 +8,8 @@ public static class Scenes
 {
     public static IEnumerable<Sprite> All()
     {
-        yield return new Sprite("menu_background", 1920, 1080, MenuBackground);
+        // Drawn full-screen, near its size: mipmaps would only slow the first frame.
+        yield return new Sprite("menu_background", 1920, 1080, MenuBackground, Mipmaps: false);
         yield return new Sprite("icon", 256, 256, Icon);
         yield return new Sprite("product_placeholder", 256, 256, Product);
         yield return new Sprite("falling_ball", 96, 96, Ball);
