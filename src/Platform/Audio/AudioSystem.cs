@@ -4,13 +4,17 @@ namespace TightSpot.Platform;
 
 /// <summary>
 /// The engine's sound: the master volume, the volumes of the music and effects channels, one-shot
-/// clips that release their voices when done, and the backend's once-a-frame update.
+/// clips whose voices are kept for the clip's next one-shot when done, and the backend's
+/// once-a-frame update.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
     private readonly World _world;
     private readonly float[] _channelVolumes = [1f, 1f];
     private readonly List<(IAudioVoice Voice, OneShot Shot)> _oneShots = new();
+    // Finished one-shots' voices by clip: a sound repeated through play (the reversing pip) is
+    // played again on a voice it had, not a new one each time.
+    private readonly Dictionary<AudioClip, Stack<IAudioVoice>> _idleVoices = new();
     private readonly List<AudioEmitter> _emitters = new();
     private readonly List<AudioEmitter> _heldEmitters = new();
     private readonly List<IAudioVoice> _heldOneShots = new();
@@ -56,11 +60,18 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Plays a clip once, as an effect. The game is flat, so the position does not pan or attenuate it.</summary>
     public void PlayOneShot(AudioClip clip, Vector3 position, float volume = 1f)
     {
-        IAudioVoice voice = Backend.CreateVoice(clip);
+        IAudioVoice voice = _idleVoices.TryGetValue(clip, out Stack<IAudioVoice>? idle) && idle.TryPop(out IAudioVoice? kept)
+            ? kept : Backend.CreateVoice(clip);
         voice.Volume = AudioEmitter.ClampVolume(volume) * ChannelVolume(AudioChannel.Effects);
         voice.Play();
         if (voice.IsPlaying) _oneShots.Add((voice, new OneShot(clip, position)));
-        else voice.Dispose();
+        else Keep(clip, voice);
+    }
+
+    private void Keep(AudioClip clip, IAudioVoice voice)
+    {
+        if (!_idleVoices.TryGetValue(clip, out Stack<IAudioVoice>? idle)) _idleVoices[clip] = idle = new Stack<IAudioVoice>();
+        idle.Push(voice);
     }
 
     internal void Update(float seconds)
@@ -69,7 +80,7 @@ public sealed class AudioSystem : IDisposable
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             if (_oneShots[i].Voice.IsPlaying) continue;
-            _oneShots[i].Voice.Dispose();
+            Keep(_oneShots[i].Shot.Clip, _oneShots[i].Voice);
             _oneShots[i] = _oneShots[^1];
             _oneShots.RemoveAt(_oneShots.Count - 1);
         }
@@ -108,5 +119,8 @@ public sealed class AudioSystem : IDisposable
     {
         foreach ((IAudioVoice voice, _) in _oneShots) voice.Dispose();
         _oneShots.Clear();
+        foreach (Stack<IAudioVoice> idle in _idleVoices.Values)
+            foreach (IAudioVoice voice in idle) voice.Dispose();
+        _idleVoices.Clear();
     }
 }
