@@ -167,21 +167,7 @@ public static class Places
     private static void GarageFloor(SKCanvas canvas)
     {
         Tiles.Ground(canvas, GarageConcrete, 61, 4, 4f, 24, 1.5f, 2f);
-        var rng = new Rng(64);
-        var drips = new (float X, float Y, float R, float A)[7];
-        for (int i = 0; i < drips.Length; i++)
-        {
-            drips[i] = (rng.Range(0, Tile), rng.Range(0, Tile), rng.Range(6, 22), rng.Range(0.08f, 0.16f));
-        }
-        Pixels.Wrapped(canvas, Tile, c =>
-        {
-            foreach (var d in drips)
-            {
-                using var paint = Draw.Radial(new SKPoint(d.X, d.Y), d.R,
-                    [new SKColor(0x10, 0x12, 0x18).Alpha(d.A), SKColors.Black.Alpha(0)]);
-                c.DrawCircle(d.X, d.Y, d.R, paint);
-            }
-        });
+        Tiles.Stains(canvas, new SKColor(0x10, 0x12, 0x18), 64, 7, (6, 22), (0.08f, 0.16f));
         // The sealant's sheen under the ceiling lights.
         using var sheen = Draw.Gradient(new SKPoint(0, 0), new SKPoint(Tile, Tile),
             SKColors.White.Alpha(0.05f), SKColors.White.Alpha(0), SKColors.White.Alpha(0.04f));

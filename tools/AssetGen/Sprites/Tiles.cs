@@ -77,24 +77,29 @@ public static class Tiles
         });
     }
 
-    private static void Concrete(SKCanvas canvas)
+    /// <summary>Soft round stains that fade at their rims, wrapped across the tile's edges.</summary>
+    internal static void Stains(SKCanvas canvas, SKColor colour, ulong seed, int count, (float Min, float Max) radius, (float Min, float Max) alpha)
     {
-        Ground(canvas, Palette.Concrete, 31, 4, 5f, 24, 2.5f, 3f);
-        var rng = new Rng(34);
-        var stains = new (float X, float Y, float R, float A)[10];
+        var rng = new Rng(seed);
+        var stains = new (float X, float Y, float R, float A)[count];
         for (int i = 0; i < stains.Length; i++)
         {
-            stains[i] = (rng.Range(0, Size), rng.Range(0, Size), rng.Range(10, 30), rng.Range(0.03f, 0.06f));
+            stains[i] = (rng.Range(0, Size), rng.Range(0, Size), rng.Range(radius.Min, radius.Max), rng.Range(alpha.Min, alpha.Max));
         }
         Pixels.Wrapped(canvas, Size, c =>
         {
             foreach (var s in stains)
             {
-                using var paint = Draw.Radial(new SKPoint(s.X, s.Y), s.R,
-                    [SKColors.Black.Alpha(s.A), SKColors.Black.Alpha(0)]);
+                using var paint = Draw.Radial(new SKPoint(s.X, s.Y), s.R, [colour.Alpha(s.A), colour.Alpha(0)]);
                 c.DrawCircle(s.X, s.Y, s.R, paint);
             }
         });
+    }
+
+    private static void Concrete(SKCanvas canvas)
+    {
+        Ground(canvas, Palette.Concrete, 31, 4, 5f, 24, 2.5f, 3f);
+        Stains(canvas, SKColors.Black, 34, 10, (10, 30), (0.03f, 0.06f));
         // Slab joints on the tile's edges: repeated, they lay a floor of 2.56 m slabs.
         using var joint = Draw.Fill(SKColors.Black.Alpha(0.16f));
         canvas.DrawRect(0, 0, Size, 1.5f, joint);
