@@ -3,15 +3,22 @@
 /// of every frame it works out the keys from the car's state after the last one, as
 /// <see cref="AutoplaySession"/> does headless, so the car goes through the same pedals, gear
 /// button and wheel, which show what it does. It takes up each level a frame after the level
-/// comes in, and any new one after that.
+/// comes in, and any new one after that. Given the devices, it lets the player's pointer and
+/// fingers through (the screen's buttons, a way out among them) while the keys are its own.
 /// </summary>
 public sealed class AutopilotInput : IInputSource
 {
     private readonly ScriptedInput _keys = new();
+    private readonly InputSnapshot _own = new();
+    private readonly IInputSource? _devices;
     private readonly Autopilot _pilot;
     private bool _sceneSeen;
 
-    public AutopilotInput() => _pilot = new Autopilot(_keys);
+    public AutopilotInput(IInputSource? devices = null)
+    {
+        _devices = devices;
+        _pilot = new Autopilot(_keys);
+    }
 
     public Autopilot Pilot => _pilot;
 
@@ -28,6 +35,16 @@ public sealed class AutopilotInput : IInputSource
             _pilot.Detach();
             _sceneSeen = true;
         }
-        _keys.Sample(into);
+        if (_devices == null)
+        {
+            _keys.Sample(into);
+            return;
+        }
+        _devices.Sample(into);
+        into.KeysDown.Clear();
+        into.PadStick = System.Numerics.Vector2.Zero;
+        into.PadBackDown = false;
+        _keys.Sample(_own);
+        foreach (Key key in _own.KeysDown) into.KeysDown.Add(key);
     }
 }

@@ -18,7 +18,8 @@ public sealed class ShowMe
     {
         Level = level;
         engine.Log.Debug($"show me: the autopilot drives {level}");
-        engine.InputOverride = new AutopilotInput();
+        // The player's pointer still reaches the screen's buttons, so the drive can be left.
+        engine.InputOverride = new AutopilotInput(engine.Options.InputSource);
         game_core.LevelManager.Load(level);
     }
 

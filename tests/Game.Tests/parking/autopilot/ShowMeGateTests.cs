@@ -43,6 +43,23 @@ public sealed class ShowMeGateTests
     }
 
     [Fact]
+    public void While_the_autopilot_drives_the_players_pointer_still_reaches_the_screen_but_the_keys_are_its_own()
+    {
+        using BridgeGame b = Game(attachHost: false);
+        var devices = new ScriptedInput { Stick = new System.Numerics.Vector2(1f, 0f) };
+        devices.Hold(Key.Up);
+        devices.PressMouse(new System.Numerics.Vector2(40f, 50f));
+        var snapshot = new InputSnapshot();
+
+        new AutopilotInput(devices).Sample(snapshot);
+
+        Assert.True(snapshot.MouseButtonDown);
+        Assert.Equal(new System.Numerics.Vector2(40f, 50f), snapshot.MousePosition);
+        Assert.Empty(snapshot.KeysDown);
+        Assert.Equal(System.Numerics.Vector2.Zero, snapshot.PadStick);
+    }
+
+    [Fact]
     public void With_no_host_it_starts_at_once()
     {
         using BridgeGame b = Game(attachHost: false);
