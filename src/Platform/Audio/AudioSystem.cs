@@ -87,10 +87,10 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>Pauses whatever is sounding, while the app is paused; nothing else is touched.</summary>
-    internal void Hold(World world)
+    internal void Hold()
     {
         _emitters.Clear();
-        world.FindComponents(_emitters);
+        _world.FindComponents(_emitters);
         foreach (AudioEmitter emitter in _emitters)
         {
             if (!emitter.IsPlaying) continue;

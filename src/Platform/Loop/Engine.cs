@@ -174,7 +174,7 @@ public sealed class Engine : IDisposable
     private void PauseChanged()
     {
         _paused = AppPause.IsPaused;
-        if (_paused) Audio.Hold(World);
+        if (_paused) Audio.Hold();
         else Audio.Release();
     }
 
