@@ -70,13 +70,6 @@ public sealed class StringTables
         return key;
     }
 
-    /// <summary>Whether <paramref name="language"/>'s table holds <paramref name="key"/>, or the key needs none.</summary>
-    public bool Has(string language, string key) =>
-        NeedsNoEntry(key) || (_tables.TryGetValue(language, out Dictionary<string, string>? table) && table.ContainsKey(key));
-
-    /// <summary>Every text of <paramref name="language"/>'s table.</summary>
-    public IReadOnlyDictionary<string, string> Table(string language) => _tables[language];
-
     private static bool NeedsNoEntry(string key)
     {
         foreach (char c in key)
