@@ -12,6 +12,12 @@ public abstract class ParkingState : State<ParkingTransition, ParkingStateID>
         stateID = id;
     }
 
+    /// <summary>
+    /// The bridge for an attempt's closing adverts; none while "Show me" drives, which is a
+    /// demonstration the player has just watched a video for, not an attempt of theirs.
+    /// </summary>
+    protected AdsMgr? EndAdverts => ShowMe.Of(gBehaviour.Engine).Active ? null : AdsMgr.ins;
+
     /// <summary>The end of an attempt, either way: the first interstitial and the patch advert.</summary>
     protected static void RequestEndAdverts(AdsMgr ads)
     {
@@ -67,7 +73,7 @@ public sealed class levelFailed(SceneObject owner) : ParkingState(owner, Parking
 {
     public override void DoBeforeEntering()
     {
-        if (AdsMgr.ins is { } ads) RequestEndAdverts(ads);
+        if (EndAdverts is { } ads) RequestEndAdverts(ads);
         gBehaviour.gameLevelIsFailedEnter();
     }
 
@@ -84,7 +90,7 @@ public sealed class LevelCompleted(SceneObject owner) : ParkingState(owner, Park
 {
     public override void DoBeforeEntering()
     {
-        if (AdsMgr.ins is { } ads)
+        if (EndAdverts is { } ads)
         {
             RequestEndAdverts(ads);
             ads.OnUpdateBannerPaused(true, ads.m_BannerAdParam1);
