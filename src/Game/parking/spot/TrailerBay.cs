@@ -1,17 +1,14 @@
 using System.Numerics;
-using achievement_system;
 
 /// <summary>
-/// A bay for the trailer, not the car: it takes over the goal of its spot, which passes while the
-/// whole of the trailer's box stands inside the bay's area. The car that pulls it parks wherever it
+/// A bay for the trailer, not the car: the goal of its spot passes while the whole of the trailer's
+/// box stands inside the bay's area. The car that pulls it parks wherever it
 /// ends up; only the trailer has to be in the lines.
 /// </summary>
-public sealed class TrailerBay : Behaviour
+public sealed class TrailerBay : SpotRule
 {
     private BoxCollider2D? _area;
     private BoxCollider2D? _trailer;
-    private achievement? _goal;
-    private InTheLines? _filter;
 
     /// <summary>Whether every corner of the trailer's solid box lies within the bay's area.</summary>
     public bool TrailerInside
@@ -36,26 +33,15 @@ public sealed class TrailerBay : Behaviour
         _area = SolidOrTrigger(Object, trigger: true);
         Transform? trailer = SceneObject.FindWithTag("Player")?.Transform.FindChild("trailer");
         _trailer = trailer == null ? null : SolidOrTrigger(trailer.Object, trigger: false);
-        _goal = GetComponent<achievement>();
-        _filter = new InTheLines(this);
-        OnUpdate();
+        base.OnStart();
     }
 
-    // The spot hands its goal a fresh wheel count each time it is enabled; the trailer's test stays on top.
-    protected override void OnUpdate()
-    {
-        if (_goal != null && _filter != null && _goal.filter != _filter) _goal.filter = _filter;
-    }
+    protected override bool Passes => TrailerInside;
 
     private static BoxCollider2D? SolidOrTrigger(SceneObject obj, bool trigger)
     {
         foreach (Component c in obj.Components)
             if (c is BoxCollider2D box && box.IsTrigger == trigger) return box;
         return null;
-    }
-
-    private sealed class InTheLines(TrailerBay bay) : Filter
-    {
-        public override bool test() => bay.TrailerInside;
     }
 }
