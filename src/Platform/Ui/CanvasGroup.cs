@@ -26,15 +26,7 @@ public sealed class CanvasGroup : Component
 
     protected internal override void OnAttached() => _ui = Engine.Ui;
 
-    protected internal override void OnBecameLive()
-    {
-        _ui!.TargetsChanged();
-        _ui.TreeChanged();
-    }
+    protected internal override void OnBecameLive() => _ui!.DrawnSetChanged();
 
-    protected internal override void OnBecameDead()
-    {
-        _ui!.TargetsChanged();
-        _ui.TreeChanged();
-    }
+    protected internal override void OnBecameDead() => _ui!.DrawnSetChanged();
 }

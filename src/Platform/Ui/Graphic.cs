@@ -105,15 +105,7 @@ public abstract class Graphic : Component
         RectTransform = Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnBecameLive()
-    {
-        _ui!.TargetsChanged();
-        _ui.TreeChanged();
-    }
+    protected internal override void OnBecameLive() => _ui!.DrawnSetChanged();
 
-    protected internal override void OnBecameDead()
-    {
-        _ui!.TargetsChanged();
-        _ui.TreeChanged();
-    }
+    protected internal override void OnBecameDead() => _ui!.DrawnSetChanged();
 }

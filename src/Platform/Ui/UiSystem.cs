@@ -82,18 +82,23 @@ public sealed class UiSystem
     /// </summary>
     internal void TargetsChanged() => _targetsVersion++;
 
+    /// <summary>A canvas, group or graphic came or went: what pointers can hit and what is drawn both changed.</summary>
+    internal void DrawnSetChanged()
+    {
+        TargetsChanged();
+        TreeChanged();
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         _canvases.Add(canvas);
-        TargetsChanged();
-        TreeChanged();
+        DrawnSetChanged();
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        TargetsChanged();
-        TreeChanged();
+        DrawnSetChanged();
     }
 
     internal void AddButton(Button button) => _buttons.Add(button);
