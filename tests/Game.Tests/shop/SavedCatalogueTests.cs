@@ -17,8 +17,12 @@ public sealed class SavedCatalogueTests : IDisposable
 
     private string Index => Path.Combine(SavedCatalogue.Folder(_data.Path), "saved.json");
 
-    private void Save(string text, Dictionary<string, byte[]> pictures) =>
-        SavedCatalogue.SaveAsync(_data.Path, Url, text, pictures, _log).Wait();
+    private void Save(string text, Dictionary<string, byte[]> pictures)
+    {
+        var writes = new BackgroundWrites(_log);
+        SavedCatalogue.SaveInBackground(writes, _data.Path, Url, text, pictures, _log);
+        writes.WaitUntilIdle();
+    }
 
     [Fact]
     public void The_newest_save_replaces_the_previous_one_whole_and_only_its_own_address_reads_it()

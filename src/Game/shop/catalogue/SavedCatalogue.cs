@@ -39,11 +39,11 @@ public sealed class SavedCatalogue
     public static string Folder(string dataDirectory) => Path.Combine(dataDirectory, FolderName);
 
     /// <summary>
-    /// Saves off the main loop (the pictures may be megabytes); the returned task ends when the
-    /// save is on disk or has failed, which is logged: a shop that cannot save still works.
+    /// Saves off the main loop (the pictures may be megabytes), among the engine's other background
+    /// writes so that quitting waits for it; a failure is logged: a shop that cannot save still works.
     /// </summary>
-    public static Task SaveAsync(string dataDirectory, string url, string text, IReadOnlyDictionary<string, byte[]> pictures, EngineLog log) =>
-        Task.Run(() =>
+    public static void SaveInBackground(BackgroundWrites writes, string dataDirectory, string url, string text, IReadOnlyDictionary<string, byte[]> pictures, EngineLog log) =>
+        writes.Queue(() =>
         {
             try
             {

@@ -68,7 +68,7 @@ public sealed class ShopController : Behaviour
             var pictures = new Dictionary<string, byte[]>();
             foreach (ShopLink card in _cards)
                 if (card.PictureBytes != null) pictures[card.ImageSource!] = card.PictureBytes;
-            SavedCatalogue.SaveAsync(Engine.Options.DataDirectory, url, download.Text, pictures, Engine.Log);
+            SavedCatalogue.SaveInBackground(Engine.Writes, Engine.Options.DataDirectory, url, download.Text, pictures, Engine.Log);
             yield break;
         }
 
