@@ -16,13 +16,18 @@ public sealed class HierarchyAllocationTests
         SceneObject ball = game.Object("ball");
         SceneObject pooled = game.Object("holder/pooled");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        void Toggle(int i)
         {
             ball.SetActive(i % 2 == 1);
             pooled.SetActive(i % 2 == 1); // under an inactive parent: the tree is walked, nothing changes
             ball.GetComponentInChildren<Camera>();
         }
+        // Once through first: what the runtime makes on the first toggle and search is not steady
+        // garbage, and whether a test running beside this one made it already is chance.
+        for (int i = 0; i < 2; i++) Toggle(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Toggle(i);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ball.ActiveInHierarchy);
         Assert.False(game.Object("holder/pooled/body/a").ActiveInHierarchy);
