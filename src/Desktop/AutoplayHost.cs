@@ -6,18 +6,13 @@ namespace TightSpot.Desktop;
 /// Lets the autopilot drive one level to its end and prints how it went as one line of JSON; the
 /// run's errors go to standard error. Exit code 0 when the level was completed, else 1.
 /// </summary>
-/// <param name="ownDataFolder">
-/// The attempt keeps its statistics in a throw-away folder of its own, so it never touches the
-/// player's progress; false when the data folder was chosen on the command line.
-/// </param>
-internal sealed class AutoplayHost(bool ownDataFolder) : IRunHost
+internal sealed class AutoplayHost : IRunHost
 {
     public int Run(EngineOptions options, string? startScene)
     {
         string level = startScene ?? throw new ArgumentNullException(nameof(startScene), "the autopilot needs a level");
-        using ScratchFolder? scratch = ownDataFolder ? new ScratchFolder("autoplay") : null;
         AutoplayResult result;
-        using (var session = new AutoplaySession(options with { DataDirectory = scratch?.Path ?? options.DataDirectory, EchoLog = false }, level))
+        using (var session = new AutoplaySession(options with { EchoLog = false }, level))
         {
             result = session.Run();
             foreach (LogLine line in session.Engine.Log.Lines)

@@ -40,11 +40,12 @@ internal static class Program
                 Settings = options.Settings,
             };
             if (recording != null) named = recording.Level;
-            using ScratchFolder? scratch = options.Autoplay != null && !options.Headless && options.DataDir == null ? new ScratchFolder("autoplay") : null;
+            // The autopilot, windowed or headless, never touches the player's progress unless a folder was named.
+            using ScratchFolder? scratch = options.Autoplay != null && options.DataDir == null ? new ScratchFolder("autoplay") : null;
             if (scratch != null) engineOptions = engineOptions with { DataDirectory = scratch.Path };
             IRunHost host = options.Headless
                 ? recording != null ? new ReplayHost(recording)
-                : options.Autoplay != null ? new AutoplayHost(ownDataFolder: options.DataDir == null)
+                : options.Autoplay != null ? new AutoplayHost()
                 : new HeadlessHost(options.Frames)
                 : new WindowHost(Window(options, contentRoot), Report, Watched(options, recording));
             return host.Run(engineOptions, named);
